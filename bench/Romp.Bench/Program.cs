@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Globalization;
+using Romp.Bench;
+
+// Headless benchmark: one line per scenario, the median of five runs.
+var scenarios = ScenarioCatalog.All();
+var wanted = args.Where(a => !a.StartsWith('-')).ToHashSet(StringComparer.OrdinalIgnoreCase);
+int runs = args.Contains("--quick") ? 1 : 5;
+foreach (var scenario in scenarios)
+{
+    if (wanted.Count > 0 && !wanted.Contains(scenario.Name)) continue;
+    var results = new List<ScenarioResult>();
+    for (int i = 0; i < runs; i++) results.Add(Measure(scenario));
+    results.Sort((a, b) => a.MsPerFrame.CompareTo(b.MsPerFrame));
+    var median = results[results.Count / 2];
+    var extra = string.Concat(median.Extra.Select(kv => FormattableString.Invariant($" {kv.Key}={kv.Value:0.###}")));
+    Console.WriteLine(FormattableString.Invariant(
+        $"bench {scenario.Name} frames={median.Frames} ms_per_frame={median.MsPerFrame:0.###} alloc_bytes_per_frame={median.AllocPerFrame:0}{extra}"));
+}
+
+static ScenarioResult Measure(IScenario scenario)
+{
+    scenario.Setup();
+    try
+    {
+        for (int i = 0; i < scenario.WarmupFrames; i++) scenario.Frame(i);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < scenario.Frames; i++) scenario.Frame(i);
+        sw.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return new ScenarioResult(scenario.Frames, sw.Elapsed.TotalMilliseconds / scenario.Frames,
+            (double)allocated / scenario.Frames, scenario.ExtraFigures());
+    }
+    finally { scenario.Teardown(); }
+}
+
+namespace Romp.Bench
+{
+    /// <summary>One benchmark scenario: set up, run frames, tear down. Extra figures join its line.</summary>
+    public interface IScenario
+    {
+        string Name { get; }
+        int Frames { get; }
+        int WarmupFrames => 60;
+        void Setup();
+        void Frame(int index);
+        void Teardown();
+        IReadOnlyDictionary<string, double> ExtraFigures() => new Dictionary<string, double>();
+    }
+
+    public sealed record ScenarioResult(int Frames, double MsPerFrame, double AllocPerFrame, IReadOnlyDictionary<string, double> Extra);
+
+    public static class ScenarioCatalog
+    {
+        /// <summary>Every scenario class in this assembly, in name order.</summary>
+        public static List<IScenario> All() => typeof(ScenarioCatalog).Assembly.GetTypes()
+            .Where(t => typeof(IScenario).IsAssignableFrom(t) && t is { IsInterface: false, IsAbstract: false })
+            .Select(t => (IScenario)Activator.CreateInstance(t)!)
+            .OrderBy(s => s.Name, StringComparer.Ordinal)
+            .ToList();
+    }
+}

@@ -1,0 +1,43 @@
+namespace Romp.Engine;
+
+/// <summary>Destroys objects and components at the end of the step, or once their scaled delay has passed.</summary>
+internal sealed class Destroyer(Runtime rt)
+{
+    readonly List<EngineObject> due = new();
+    readonly List<(EngineObject target, float at)> delayed = new();
+
+    public void Schedule(EngineObject target, float delay)
+    {
+        if (delay > 0f && float.IsFinite(delay)) delayed.Add((target, rt.Time.TimeSinceStart + delay));
+        else if (!due.Contains(target)) due.Add(target);
+    }
+
+    /// <summary>Runs at the end of each frame; destroys that run hooks may schedule more, handled in the same pass.</summary>
+    public void Flush()
+    {
+        float now = rt.Time.TimeSinceStart;
+        for (int i = delayed.Count - 1; i >= 0; i--)
+        {
+            if (delayed[i].at > now + 1e-5f) continue;
+            if (!due.Contains(delayed[i].target)) due.Add(delayed[i].target);
+            delayed.RemoveAt(i);
+        }
+        for (int i = 0; i < due.Count; i++) DestroyNow(due[i]);
+        due.Clear();
+    }
+
+    public static void DestroyNow(EngineObject target)
+    {
+        if (target.IsDestroyed) return;
+        try
+        {
+            switch (target)
+            {
+                case SceneObject o: o.DestroyNow(); break;
+                case Transform t: t.SceneObject.DestroyNow(); break;
+                case Component c: c.DestroyNow(removeFromOwner: true); break;
+            }
+        }
+        catch (Exception e) { Guard.Report(target, e); }
+    }
+}

@@ -1,0 +1,141 @@
+namespace Romp.Engine;
+
+/// <summary>
+/// One running game: time, input, settings, scenes, systems and services. The same <see cref="Step"/>
+/// drives the desktop window and headless tests. Game code reaches the runtime of its thread through
+/// <see cref="Current"/>.
+///
+/// Frame order: input; pointer routing; physics steps (behaviour physics hooks, world step, notices,
+/// physics-step routines); pending starts; frame step hooks; routines; late step hooks; deferred
+/// destroys; scene load. Drawing follows, in the backend.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic] static Runtime? current;
+
+    readonly List<RuntimeSystem> systems = new();
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        current = this;
+        StaticState.ResetAll();
+        DataFolder = options.DataFolder ?? global::Romp.Engine.DataFolder.Resolve();
+        Log = new DebugLog(options.LogToFile ? DataFolder : null) { ConsoleLevel = options.ConsoleLogLevel };
+        Settings = new SettingsStore(DataFolder, Log);
+        App = new AppServices(Log);
+        Random = new RandomSource(options.Seed);
+        Text = new TextResources();
+        Time = new Time();
+        Input = new InputState();
+        Layers = new Layers();
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        Destroyer = new Destroyer(this);
+        Behaviours = new BehaviourLoop();
+    }
+
+    /// <summary>The runtime of this thread, or null outside one.</summary>
+    public static Runtime? Current => current;
+
+    internal static Runtime Require() => current ?? throw new InvalidOperationException("No runtime is running on this thread.");
+
+    public string DataFolder { get; }
+    public DebugLog Log { get; }
+    public SettingsStore Settings { get; }
+    public AppServices App { get; }
+    public RandomSource Random { get; }
+    public TextResources Text { get; }
+    public Time Time { get; }
+    public InputState Input { get; }
+    public Layers Layers { get; }
+    public SceneManager Scenes { get; }
+    internal RoutineScheduler Routines { get; }
+    internal Destroyer Destroyer { get; }
+    internal BehaviourLoop Behaviours { get; }
+
+    public IReadOnlyList<RuntimeSystem> Systems => systems;
+
+    /// <summary>Running cameras, in the order they started.</summary>
+    public List<Camera> Cameras { get; } = new();
+
+    public T AddSystem<T>(T system) where T : RuntimeSystem
+    {
+        system.Runtime = this;
+        systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : RuntimeSystem
+    {
+        foreach (var s in systems) if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Makes this the current runtime of the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Loads the first scene at once (no frame needs to run first).</summary>
+    public void Start(string sceneName)
+    {
+        MakeCurrent();
+        Scenes.LoadNow(sceneName);
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        MakeCurrent();
+        Time.BeginFrame(unscaledDelta);
+        Input.BeginFrame();
+        foreach (var s in systems) s.BeforePhysics();
+
+        int steps = 0;
+        while (Time.TakePhysicsStep(steps))
+        {
+            steps++;
+            Behaviours.FlushStarts();
+            Time.InPhysicsStep = true;
+            try
+            {
+                Behaviours.RunPhysicsSteps();
+                foreach (var s in systems) s.PhysicsStep(Time.FixedDeltaTime);
+                Routines.RunAfterPhysicsStep();
+            }
+            finally { Time.InPhysicsStep = false; }
+        }
+
+        Behaviours.FlushStarts();
+        foreach (var s in systems) s.BeforeStep();
+        Behaviours.RunSteps();
+        Routines.RunFrame();
+        Behaviours.RunLateSteps();
+        foreach (var s in systems) s.AfterLateStep();
+        Destroyer.Flush();
+        Scenes.ApplyPendingLoad();
+        Behaviours.Compact();
+        foreach (var s in systems) s.EndOfFrame();
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
+    public void Run(int frames, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Step(dt);
+    }
+
+    /// <summary>Saves the settings; called on quit.</summary>
+    public void Dispose()
+    {
+        Settings.Save();
+        if (current == this) current = null;
+    }
+}
+
+public sealed class RuntimeOptions
+{
+    /// <summary>Where settings and the log live; null resolves the user's data folder.</summary>
+    public string? DataFolder { get; init; }
+    public bool LogToFile { get; init; } = true;
+    public LogLevel ConsoleLogLevel { get; init; } = LogLevel.Info;
+    public int? Seed { get; init; }
+}

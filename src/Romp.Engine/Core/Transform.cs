@@ -1,0 +1,233 @@
+using System.Numerics;
+
+namespace Romp.Engine;
+
+/// <summary>
+/// Pose of a scene object: local position, z-rotation in degrees and scale (negative x mirrors),
+/// relative to its parent. The world pose is cached and rebuilt lazily when an ancestor moves.
+/// </summary>
+public sealed class Transform : EngineObject
+{
+    readonly List<Transform> children = new();
+    Vector3 localPosition;
+    float localRotation;
+    Vector3 localScale = Vector3.One;
+
+    bool worldDirty = true;
+    Vector3 worldPosition;
+    float worldRotation;
+    Vector2 worldScale = Vector2.One;
+    Vector2 worldRight = Vector2.UnitX;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+    public override bool IsDestroyed => SceneObject.IsDestroyed;
+    public Transform? Parent { get; private set; }
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+    internal List<Transform> Children => children;
+
+    /// <summary>Bumped whenever the world pose of this transform may have changed.</summary>
+    public int PoseVersion { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkDirty(); }
+    }
+
+    public float LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MarkDirty(); }
+    }
+
+    public Vector3 Position
+    {
+        get { Refresh(); return worldPosition; }
+        set
+        {
+            if (Parent is null) { LocalPosition = value; return; }
+            var local = Parent.InverseTransformPoint(new Vector2(value.X, value.Y));
+            LocalPosition = new Vector3(local, value.Z - Parent.Position.Z);
+        }
+    }
+
+    public Vector2 Position2D
+    {
+        get { Refresh(); return new Vector2(worldPosition.X, worldPosition.Y); }
+        set => Position = new Vector3(value, Position.Z);
+    }
+
+    /// <summary>World z-rotation in degrees. Under a mirrored parent local rotations turn the other way.</summary>
+    public float Rotation
+    {
+        get { Refresh(); return worldRotation; }
+        set => LocalRotation = Parent is null ? value : (value - Parent.Rotation) * Parent.MirrorSign;
+    }
+
+    /// <summary>World scale as the product of the local scales up the chain.</summary>
+    public Vector2 LossyScale
+    {
+        get { Refresh(); return worldScale; }
+    }
+
+    /// <summary>-1 when the world frame is mirrored (an odd number of negative scale axes), else 1.</summary>
+    public float MirrorSign
+    {
+        get { var s = LossyScale; return s.X * s.Y < 0 ? -1f : 1f; }
+    }
+
+    public Vector2 Right
+    {
+        get { Refresh(); return worldRight; }
+    }
+
+    public Vector2 Up
+    {
+        get { Refresh(); return new Vector2(-worldRight.Y, worldRight.X); }
+    }
+
+    public int SiblingIndex
+    {
+        get => Parent?.children.IndexOf(this) ?? SceneObject.RootIndex();
+        set
+        {
+            if (Parent is not null)
+            {
+                Parent.children.Remove(this);
+                Parent.children.Insert(Math.Clamp(value, 0, Parent.children.Count), this);
+            }
+            else if (SceneObject.Scene is { } scene)
+            {
+                scene.Roots.Remove(SceneObject);
+                scene.Roots.Insert(Math.Clamp(value, 0, scene.Roots.Count), SceneObject);
+            }
+        }
+    }
+
+    public Vector2 TransformPoint(Vector2 local)
+    {
+        Refresh();
+        var scaled = local * worldScale;
+        return new Vector2(worldPosition.X, worldPosition.Y) + Rotate(scaled, worldRight);
+    }
+
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Refresh();
+        var d = world - new Vector2(worldPosition.X, worldPosition.Y);
+        var unrotated = new Vector2(d.X * worldRight.X + d.Y * worldRight.Y, -d.X * worldRight.Y + d.Y * worldRight.X);
+        return new Vector2(SafeDivide(unrotated.X, worldScale.X), SafeDivide(unrotated.Y, worldScale.Y));
+    }
+
+    public Vector2 TransformDirection(Vector2 local)
+    {
+        Refresh();
+        return Rotate(local, worldRight);
+    }
+
+    public Vector2 InverseTransformDirection(Vector2 world)
+    {
+        Refresh();
+        return new Vector2(world.X * worldRight.X + world.Y * worldRight.Y, -world.X * worldRight.Y + world.Y * worldRight.X);
+    }
+
+    /// <summary>Moves and turns in world space in one change.</summary>
+    public void SetPose(Vector2 position, float rotation)
+    {
+        Position = new Vector3(position, Position.Z);
+        Rotation = rotation;
+    }
+
+    /// <summary>Reparents; by default the world pose is kept, else the local pose is.</summary>
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant.");
+
+        Vector3 pos = default; float rot = 0; Vector2 scale = default;
+        if (keepWorldPose) { pos = Position; rot = Rotation; scale = LossyScale; }
+
+        SceneObject.DetachFromParentOrScene();
+        Parent = parent;
+        if (parent is not null) parent.children.Add(this);
+        SceneObject.AttachAfterReparent(parent?.SceneObject.Scene);
+
+        if (keepWorldPose)
+        {
+            var parentScale = parent?.LossyScale ?? Vector2.One;
+            localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), localScale.Z);
+            Position = pos;
+            Rotation = rot;
+        }
+        MarkDirty();
+        SceneObject.RefreshActivation();
+    }
+
+    /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in current.children)
+                if (c.SceneObject.Name == part) { next = c; break; }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var p = this; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    internal void ClearParentLink() => Parent = null;
+
+    void MarkDirty()
+    {
+        PoseVersion++;
+        // A clean child implies a clean parent, so a dirty transform has only dirty descendants.
+        if (worldDirty) return;
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    void Refresh()
+    {
+        if (!worldDirty) return;
+        if (Parent is null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = new Vector2(localScale.X, localScale.Y);
+        }
+        else
+        {
+            var p = Parent.TransformPoint(new Vector2(localPosition.X, localPosition.Y));
+            worldPosition = new Vector3(p, Parent.Position.Z + localPosition.Z);
+            worldRotation = Parent.Rotation + Parent.MirrorSign * localRotation;
+            worldScale = Parent.LossyScale * new Vector2(localScale.X, localScale.Y);
+        }
+        float rad = worldRotation * (MathF.PI / 180f);
+        worldRight = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+        worldDirty = false;
+    }
+
+    static Vector2 Rotate(Vector2 v, Vector2 right) => new(v.X * right.X - v.Y * right.Y, v.X * right.Y + v.Y * right.X);
+
+    static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
+}

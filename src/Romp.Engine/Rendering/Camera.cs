@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Romp.Engine;
+
+/// <summary>
+/// An orthographic camera looking down -z from its object's position (the object sits at z -10).
+/// <see cref="Size"/> is half the visible height in world units. Screen positions are window pixels
+/// with y pointing up from the bottom left.
+/// </summary>
+public sealed class Camera : Component
+{
+    public float Size { get; set; } = 10f;
+    public Color Background { get; set; } = Color.FromHex("#8EC5E8");
+
+    /// <summary>The camera tagged "MainCamera", else the first running one.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var rt = Runtime.Current;
+            if (rt is null) return null;
+            Camera? first = null;
+            foreach (var c in rt.Cameras)
+            {
+                if (c.CompareTag("MainCamera")) return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+
+    /// <summary>Draw order among cameras: lower draws first.</summary>
+    public float Depth { get; set; }
+
+    Vector2 ScreenSize => Runtime.Current?.Input.ScreenSize ?? new Vector2(1280, 720);
+
+    public float Aspect => ScreenSize.Y <= 0 ? 1f : ScreenSize.X / ScreenSize.Y;
+
+    /// <summary>World units per screen pixel.</summary>
+    public float UnitsPerPixel => ScreenSize.Y <= 0 ? 0f : 2f * Size / ScreenSize.Y;
+
+    public Vector2 Center => Transform.Position2D;
+
+    public Vector2 ScreenToWorld(Vector2 screen)
+    {
+        var s = ScreenSize;
+        return Center + (screen - s / 2f) * UnitsPerPixel;
+    }
+
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        float upp = UnitsPerPixel;
+        return upp <= 0 ? Vector2.Zero : (world - Center) / upp + ScreenSize / 2f;
+    }
+
+    /// <summary>Viewport point (0..1 on both axes, bottom left origin) to world.</summary>
+    public Vector2 ViewportToWorld(Vector2 viewport) => ScreenToWorld(viewport * ScreenSize);
+
+    public Vector2 WorldToViewport(Vector2 world)
+    {
+        var s = ScreenSize;
+        var p = WorldToScreen(world);
+        return new Vector2(s.X <= 0 ? 0 : p.X / s.X, s.Y <= 0 ? 0 : p.Y / s.Y);
+    }
+
+    /// <summary>Half the visible width and height in world units.</summary>
+    public Vector2 HalfExtents => new(Size * Aspect, Size);
+
+    protected internal override void OnLive() => Runtime.Current?.Cameras.Add(this);
+    protected internal override void OnUnlive() => Runtime.Current?.Cameras.Remove(this);
+}

@@ -1,0 +1,3 @@
+namespace Romp.Engine;
+
+public enum LogLevel { Debug, Info, Warning, Error }

@@ -1,0 +1,3 @@
+namespace Romp.Engine;
+
+public enum ScreenOrientation { LandscapeLeft, Portrait }

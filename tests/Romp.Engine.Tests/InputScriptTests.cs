@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Romp.Engine.Tests;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void A_script_parses_into_timed_events()
+    {
+        var script = InputScript.Parse("""
+            # open the menu
+            at 0 tap 640 360
+
+            at 0.5 down 10.5 20   # start a drag
+            at 0.5 move 30 40
+            AT 1e0 Up 30 40
+            at 2 key Escape
+            at 2.25 screenshot screens/menu.png
+            """, "menu.txt");
+
+        Assert.Equal(
+        [
+            new(0, ScriptEventKind.Tap, new Vector2(640, 360), null, 2),
+            new(0.5, ScriptEventKind.Down, new Vector2(10.5f, 20), null, 4),
+            new(0.5, ScriptEventKind.Move, new Vector2(30, 40), null, 5),
+            new(1, ScriptEventKind.Up, new Vector2(30, 40), null, 6),
+            new(2, ScriptEventKind.Key, Vector2.Zero, "Escape", 7),
+            new ScriptEvent(2.25, ScriptEventKind.Screenshot, Vector2.Zero, "screens/menu.png", 8),
+        ], script.Events);
+    }
+
+    [Theory]
+    [InlineData("at 1 jump 3 4", "menu.txt:2: unknown verb 'jump'")]
+    [InlineData("tap 3 4", "menu.txt:2: expected 'at SECONDS ...'")]
+    [InlineData("at 1", "menu.txt:2: missing a verb")]
+    [InlineData("at 1 tap 3", "menu.txt:2: missing Y after 'tap'")]
+    [InlineData("at 1 down", "menu.txt:2: missing X after 'down'")]
+    [InlineData("at 1 key", "menu.txt:2: missing NAME")]
+    [InlineData("at 1 screenshot", "menu.txt:2: missing PATH")]
+    [InlineData("at soon tap 3 4", "menu.txt:2: bad number 'soon' for SECONDS")]
+    [InlineData("at 1 tap 3,5 4", "menu.txt:2: bad number '3,5' for X")]
+    [InlineData("at NaN tap 3 4", "menu.txt:2: bad number 'NaN'")]
+    [InlineData("at -1 tap 3 4", "menu.txt:2: SECONDS must not be negative")]
+    [InlineData("at 1 move 3 -4", "menu.txt:2: Y after 'move' must not be negative")]
+    [InlineData("at 1 tap 3 4 5", "menu.txt:2: unexpected '5'")]
+    [InlineData("at 0.5 up 3 4", "menu.txt:2: time 0.5 is earlier than the event before it (line 1, at 1)")]
+    public void Malformed_lines_name_the_file_and_line(string secondLine, string expectedStart)
+    {
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse("at 1 down 3 4\n" + secondLine + "\nat 9 up 3 4\n", "menu.txt"));
+        Assert.StartsWith(expectedStart, error.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_is_a_clear_error()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("none.txt");
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+        Assert.Equal($"{path}: input script not found", error.Message);
+    }
+
+    [Fact]
+    public void The_player_hands_out_events_as_they_come_due()
+    {
+        var player = new ScriptPlayer(InputScript.Parse("at 0 down 1 1\nat 0.5 move 2 2\nat 0.5 up 2 2\nat 1 key Space", "s.txt"));
+
+        Assert.Equal([ScriptEventKind.Down], Drain(player, 0.4));
+        Assert.Equal([ScriptEventKind.Move, ScriptEventKind.Up], Drain(player, 0.5));
+        Assert.Empty(Drain(player, 0.9));
+        Assert.False(player.IsFinished);
+        Assert.Equal([ScriptEventKind.Key], Drain(player, 5));
+        Assert.True(player.IsFinished);
+    }
+
+    static List<ScriptEventKind> Drain(ScriptPlayer player, double now)
+    {
+        var kinds = new List<ScriptEventKind>();
+        while (player.TryNext(now, out var due)) kinds.Add(due.Kind);
+        return kinds;
+    }
+}

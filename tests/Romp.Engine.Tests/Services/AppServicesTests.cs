@@ -1,0 +1,156 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Romp.Engine.Tests;
+
+public class AppServicesTests
+{
+    readonly DebugLog log = new();
+    readonly List<string> launched = [];
+    readonly AppServices app;
+
+    public AppServicesTests()
+    {
+        app = new AppServices(log);
+        app.Launcher = address => { launched.Add(address); return true; };
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("example.com")]
+    [InlineData("/etc/passwd")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.com/")]
+    [InlineData("http:example.com")]
+    [InlineData("http:///path")]
+    [InlineData("-http://example.com")]
+    [InlineData("http://example.com/a b")]
+    [InlineData("http://example.com/\n--new-window")]
+    [InlineData("https://example.com/\0")]
+    public void Refused_addresses_are_logged_and_never_launched(string address)
+    {
+        Assert.False(app.OpenUrl(address));
+        Assert.Empty(launched);
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith("[warning] open address refused", line);
+        Assert.DoesNotContain('\n', line);
+    }
+
+    [Theory]
+    [InlineData("http://example.com")]
+    [InlineData("https://example.com/path?q=1&r=%20#top")]
+    [InlineData("HTTPS://Example.com:8443/")]
+    public void Web_addresses_are_launched_as_given(string address)
+    {
+        Assert.True(app.OpenUrl(address));
+        Assert.Equal([address], launched);
+    }
+
+    [Fact]
+    public void A_failing_launcher_is_logged_not_thrown()
+    {
+        app.Launcher = _ => throw new System.ComponentModel.Win32Exception("no opener");
+        Assert.False(app.OpenUrl("https://example.com/"));
+        Assert.True(log.Contains("no opener"));
+    }
+
+    [Fact]
+    public void Subfolders_are_listed_sorted_without_files()
+    {
+        using var folder = new TempFolder();
+        foreach (var name in new[] { "b", "a", "C", "a b" }) Directory.CreateDirectory(folder.File(name));
+        Directory.CreateDirectory(Path.Combine(folder.Path, "a", "nested"));
+        File.WriteAllText(folder.File("file.txt"), "");
+
+        var (folders, error) = app.ListSubfolders(folder.Path);
+
+        Assert.Null(error);
+        Assert.Equal(["C", "a", "a b", "b"], folders);
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("file.txt")]
+    [InlineData("")]
+    public void Listing_what_is_not_a_folder_reports_an_error(string name)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("file.txt"), "");
+
+        var (folders, error) = app.ListSubfolders(name == "" ? "" : folder.File(name));
+
+        Assert.Empty(folders);
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public async Task A_request_to_a_closed_port_fails()
+    {
+        var request = app.SendWebRequest("http://127.0.0.1:9/", TimeSpan.FromSeconds(30));
+        await request.Completion;
+
+        Assert.True(request.IsDone);
+        Assert.False(request.Succeeded);
+        Assert.Equal(0, request.StatusCode);
+        Assert.False(string.IsNullOrEmpty(request.Error));
+        Assert.True(log.Contains("127.0.0.1:9"));
+    }
+
+    [Theory]
+    [InlineData(200, "OK", true)]
+    [InlineData(404, "Not Found", false)]
+    [InlineData(500, "Internal Server Error", false)]
+    public async Task Http_error_statuses_are_failures(int status, string reason, bool succeeds)
+    {
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        var serving = Task.Run(async () =>
+        {
+            using var client = await server.AcceptTcpClientAsync();
+            var stream = client.GetStream();
+            var request = new StringBuilder();
+            var buffer = new byte[1024];
+            int read;
+            while (!request.ToString().Contains("\r\n\r\n") && (read = await stream.ReadAsync(buffer)) > 0)
+                request.Append(Encoding.ASCII.GetString(buffer, 0, read));
+            var response = $"HTTP/1.1 {status} {reason}\r\nContent-Length: 5\r\nConnection: close\r\n\r\nhello";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(response));
+        });
+
+        var operation = app.SendWebRequest($"http://127.0.0.1:{((IPEndPoint)server.LocalEndpoint).Port}/data", TimeSpan.FromSeconds(30));
+        await operation.Completion;
+        await serving;
+
+        Assert.Equal(succeeds, operation.Succeeded);
+        Assert.Equal(status, operation.StatusCode);
+        Assert.Equal("hello", operation.Text);
+        Assert.Equal(succeeds, operation.Error is null);
+    }
+
+    [Fact]
+    public async Task A_server_that_never_answers_times_out()
+    {
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+
+        var operation = app.SendWebRequest($"http://127.0.0.1:{((IPEndPoint)server.LocalEndpoint).Port}/", TimeSpan.FromMilliseconds(200));
+        await operation.Completion;
+
+        Assert.False(operation.Succeeded);
+        Assert.Contains("timed out", operation.Error);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd", 5)]
+    [InlineData("not a url", 5)]
+    [InlineData("http://127.0.0.1:9/", 0)]
+    public void Bad_requests_fail_at_once(string url, int timeoutSeconds)
+    {
+        var operation = app.SendWebRequest(url, TimeSpan.FromSeconds(timeoutSeconds));
+        Assert.True(operation.IsDone);
+        Assert.False(operation.Succeeded);
+        Assert.NotNull(operation.Error);
+    }
+}

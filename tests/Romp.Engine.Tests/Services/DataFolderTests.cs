@@ -1,0 +1,22 @@
+namespace Romp.Engine.Tests;
+
+public class DataFolderTests
+{
+    [Theory]
+    [InlineData("override", "xdg", "override")]
+    [InlineData(null, "xdg", "xdg/romp")]
+    [InlineData("", "xdg", "xdg/romp")]
+    [InlineData(null, null, "home/.local/share/romp")]
+    [InlineData(null, "relative", "home/.local/share/romp")]
+    public void The_data_folder_is_chosen_and_created(string? overridden, string? xdg, string expected)
+    {
+        using var temp = new TempFolder();
+        string? Rooted(string? path) => path is null or "" or "relative" ? path : temp.File(path);
+        var environment = new Dictionary<string, string?> { [DataFolder.OverrideVariable] = Rooted(overridden), ["XDG_DATA_HOME"] = Rooted(xdg) };
+
+        var folder = DataFolder.Resolve(name => environment.GetValueOrDefault(name), temp.File("home"));
+
+        Assert.Equal(temp.File(expected), folder);
+        Assert.True(Directory.Exists(folder));
+    }
+}

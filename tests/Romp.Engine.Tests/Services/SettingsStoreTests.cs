@@ -1,0 +1,131 @@
+namespace Romp.Engine.Tests;
+
+public class SettingsStoreTests : IDisposable
+{
+    readonly TempFolder folder = new();
+    readonly DebugLog log = new();
+
+    public void Dispose() => folder.Dispose();
+
+    SettingsStore Open() => new(folder.Path, log);
+
+    [Fact]
+    public void Values_survive_a_save_and_a_new_store()
+    {
+        var first = Open();
+        first.SetInt("coins", -42);
+        first.SetFloat("volume", 0.1f);
+        first.SetFloat("tiny", float.Epsilon);
+        first.SetFloat("odd", float.NaN);
+        first.SetString("name", "Zoë \"quoted\"\n");
+        first.SetInt("mode", 3);
+        first.SetString("mode", "hard");
+        first.SetInt("gone", 1);
+        first.DeleteKey("gone");
+        first.Save();
+
+        var second = Open();
+        Assert.Equal(-42, second.GetInt("coins"));
+        Assert.Equal(BitConverter.SingleToInt32Bits(0.1f), BitConverter.SingleToInt32Bits(second.GetFloat("volume")));
+        Assert.Equal(float.Epsilon, second.GetFloat("tiny"));
+        Assert.True(float.IsNaN(second.GetFloat("odd")));
+        Assert.Equal("Zoë \"quoted\"\n", second.GetString("name"));
+        Assert.Equal("hard", second.GetString("mode"));
+        Assert.Equal(7, second.GetInt("mode", 7)); // the int was replaced by the string
+        Assert.False(second.HasKey("gone"));
+        Assert.Equal(["coins", "mode", "name", "odd", "tiny", "volume"], second.Snapshot().Keys);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Getting_with_the_wrong_type_gives_the_default()
+    {
+        var store = Open();
+        store.SetString("level", "3");
+        Assert.Equal(5, store.GetInt("level", 5));
+        Assert.Equal(1.5f, store.GetFloat("level", 1.5f));
+        Assert.Equal("3", store.GetString("level", "x"));
+    }
+
+    [Fact]
+    public void Delete_all_is_saved()
+    {
+        var first = Open();
+        first.SetInt("a", 1);
+        first.Save();
+        first.DeleteAll();
+        first.Save();
+        Assert.False(Open().HasKey("a"));
+    }
+
+    [Fact]
+    public void Save_replaces_the_file_and_leaves_no_temporary_file()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Save();
+        store.SetInt("a", 2);
+        store.Save();
+        Assert.Equal([SettingsStore.FileName], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+        Assert.Contains("\"a\": 2", File.ReadAllText(store.FilePath));
+    }
+
+    [Theory]
+    [InlineData("{\"version\": 1, \"int\": {\"a\": 1")]   // cut off mid-write
+    [InlineData("")]
+    [InlineData("\0\0\0\0")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"int\": {\"a\": \"one\"}}")]
+    [InlineData("{\"int\": {\"a\": 1.5}}")]
+    [InlineData("{\"int\": {\"a\": 1}, \"string\": {\"a\": \"x\"}}")]
+    [InlineData("{\"colour\": {}}")]
+    public void An_unreadable_file_is_set_aside_with_one_warning(string content)
+    {
+        File.WriteAllText(folder.File(SettingsStore.FileName), content);
+        File.WriteAllText(folder.File(SettingsStore.FileName + ".bad"), "older");
+
+        var store = Open();
+
+        Assert.Empty(store.Snapshot());
+        Assert.False(File.Exists(store.FilePath));
+        Assert.Equal(content, File.ReadAllText(store.FilePath + ".bad"));
+        Assert.Equal("[warning]", Assert.Single(log.Lines)[..9]);
+
+        store.SetInt("a", 9);
+        store.Save();
+        Assert.Equal(9, Open().GetInt("a"));
+    }
+
+    [Fact]
+    public void A_failed_save_is_logged_and_keeps_the_values()
+    {
+        var store = Open();
+        store.SetFloat("volume", 0.5f);
+        // A folder where the temporary file goes makes the write fail, even for root.
+        Directory.CreateDirectory(store.FilePath + ".tmp");
+
+        store.Save();
+
+        Assert.Equal("[error]", Assert.Single(log.Lines)[..7]);
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+
+        // Still dirty: once the obstacle is gone the next save goes through.
+        Directory.Delete(store.FilePath + ".tmp");
+        store.Save();
+        Assert.Equal(0.5f, Open().GetFloat("volume"));
+    }
+
+    [Fact]
+    public void Saving_without_changes_does_not_touch_the_file()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Save();
+        File.WriteAllText(store.FilePath, "{\"int\": {\"a\": 5}}");
+
+        store.SetInt("a", 1); // same value: not a change
+        store.Save();
+
+        Assert.Equal(5, Open().GetInt("a"));
+    }
+}
