@@ -113,8 +113,8 @@ public sealed class AppServices(DebugLog log)
         if (address.Any(c => char.IsControl(c) || char.IsWhiteSpace(c))) return "contains spaces or control characters";
         if (!Uri.TryCreate(address, UriKind.Absolute, out var parsed)) return "not an absolute address";
         if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return $"scheme '{parsed.Scheme}' is not http or https";
-        // "http:host" parses too, but only the full "scheme://host" form is a web address.
-        if (parsed.Host.Length == 0 || !address.StartsWith(parsed.Scheme + "://", StringComparison.OrdinalIgnoreCase)) return "no host";
+        // Uri reads "http:\\host" as "http://host/"; only the plain "scheme://host" form is accepted.
+        if (!address.StartsWith(parsed.Scheme + "://", StringComparison.OrdinalIgnoreCase)) return "not of the form scheme://host";
         uri = parsed;
         return null;
     }

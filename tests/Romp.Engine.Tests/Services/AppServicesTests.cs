@@ -25,6 +25,7 @@ public class AppServicesTests
     [InlineData("ftp://example.com/")]
     [InlineData("http:example.com")]
     [InlineData("http:///path")]
+    [InlineData(@"http:\\example.com")]
     [InlineData("-http://example.com")]
     [InlineData("http://example.com/a b")]
     [InlineData("http://example.com/\n--new-window")]
