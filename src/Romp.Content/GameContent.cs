@@ -1,0 +1,23 @@
+using Romp.Engine;
+
+namespace Romp.Content;
+
+/// <summary>Installs the game's authored data into a runtime: layers, text resources and scenes.</summary>
+public static class GameContent
+{
+    public const string FirstScene = "LoadingScreen";
+
+    public static void Install(Runtime rt)
+    {
+        rt.Text.AddAssembly(typeof(GameContent).Assembly);
+        LoadingScreenScene.Register(rt.Scenes);
+    }
+
+    /// <summary>A runtime with the game installed, the way the window and the tests start it.</summary>
+    public static Runtime CreateRuntime(RuntimeOptions? options = null)
+    {
+        var rt = new Runtime(options);
+        Install(rt);
+        return rt;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+
+namespace Romp.Desktop;
+
+/// <summary>The options of the <c>romp</c> command.</summary>
+public sealed class CommandLineOptions
+{
+    public const string Usage =
+        "usage: romp [--scene NAME] [--frames N] [--fixed-dt] [--input FILE] [--dump PATH] [--headless]";
+
+    public string? Scene { get; private set; }
+    public int? Frames { get; private set; }
+    public bool FixedDt { get; private set; }
+    public string? InputFile { get; private set; }
+    public string? DumpPath { get; private set; }
+    public bool Headless { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> naming it.</summary>
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLineOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"option {arg} needs a value");
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--scene": o.Scene = Value(); break;
+                case "--frames":
+                    var text = Value();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                        throw new ArgumentException($"option --frames needs a positive whole number, not '{text}'");
+                    o.Frames = n;
+                    break;
+                case "--fixed-dt": o.FixedDt = true; break;
+                case "--input": o.InputFile = Value(); break;
+                case "--dump": o.DumpPath = Value(); break;
+                case "--headless": o.Headless = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new ArgumentException($"unknown option '{arg}'");
+            }
+        }
+        return o;
+    }
+}

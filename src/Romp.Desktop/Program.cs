@@ -1,0 +1,41 @@
+using Romp.Content;
+using Romp.Desktop;
+using Romp.Engine;
+
+CommandLineOptions options;
+ScriptDriver? script = null;
+try
+{
+    options = CommandLineOptions.Parse(args);
+    if (options.InputFile is { } file) script = new ScriptDriver(LoadScript(file));
+}
+catch (Exception e) when (e is ArgumentException or InputScriptException)
+{
+    Console.Error.WriteLine($"romp: {e.Message}");
+    Console.Error.WriteLine(CommandLineOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLineOptions.Usage);
+    return 0;
+}
+
+using var rt = GameContent.CreateRuntime(new RuntimeOptions { ConsoleLogLevel = LogLevel.Info });
+var scene = options.Scene ?? GameContent.FirstScene;
+if (!rt.Scenes.Has(scene))
+{
+    Console.Error.WriteLine($"romp: unknown scene '{scene}'; known: {string.Join(", ", rt.Scenes.Names.Order())}");
+    return 2;
+}
+rt.Start(scene);
+return new WindowHost(rt, options, script).Run();
+
+static InputScript LoadScript(string path)
+{
+    var s = InputScript.Load(path);
+    foreach (var e in s.Events)
+        if (e.Kind == ScriptEventKind.Key && !Enum.TryParse<Key>(e.Argument, ignoreCase: true, out _))
+            throw new InputScriptException($"{s.FileName}:{e.Line}: unknown key '{e.Argument}'");
+    return s;
+}

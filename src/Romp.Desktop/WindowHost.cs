@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Romp.Engine;
+using MouseButton = Romp.Engine.MouseButton;
+
+namespace Romp.Desktop;
+
+/// <summary>
+/// Runs the game: in a resizable raylib window, or headless with the same runtime. Each frame feeds
+/// input (window or script), steps the runtime, draws, and takes due screenshots.
+/// </summary>
+public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDriver? script)
+{
+    const int Width = 1280, Height = 720;
+    const float FixedFrame = 1f / 60f;
+
+    public int Run()
+    {
+        if (options.Headless) return RunHeadless();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Width, Height, "Romp");
+        if (!Raylib.IsWindowReady())
+        {
+            rt.Log.Error("No window could be opened (is there a display?). Use --headless to run without one.");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var orientation = rt.App.Orientation;
+        using var painter = new RaylibPainter();
+        using var audio = RaylibAudio.TryOpen(rt.Log);
+        int targetFps = -1;
+        double elapsed = 0;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !rt.App.QuitRequested && !FramesDone())
+            {
+                if (rt.App.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = rt.App.TargetFrameRate);
+                if (rt.App.Orientation != orientation) orientation = ApplyOrientation(rt.App.Orientation);
+                float dt = options.FixedDt ? FixedFrame : Raylib.GetFrameTime();
+                elapsed += dt;
+                var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                rt.Input.ScreenSize = size;
+                if (script is not null) script.Feed(rt.Input, elapsed, size.Y);
+                else FeedWindowInput(size.Y);
+
+                rt.Step(dt);
+                audio?.Update(rt);
+
+                Raylib.BeginDrawing();
+                FrameRenderer.Draw(rt, painter);
+                Raylib.EndDrawing();
+                if (script is not null) foreach (var path in script.DueScreenshots) Screenshot(path);
+            }
+        }
+        finally
+        {
+            Finish();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    int RunHeadless()
+    {
+        double elapsed = 0;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        try
+        {
+            while (!rt.App.QuitRequested && !FramesDone())
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                float dt = options.FixedDt ? FixedFrame : (float)Math.Max(now - last, 0);
+                last = now;
+                elapsed += dt;
+                if (script is not null)
+                {
+                    script.Feed(rt.Input, elapsed, rt.Input.ScreenSize.Y);
+                    foreach (var path in script.DueScreenshots) rt.Log.Info($"Headless: screenshot '{path}' skipped.");
+                }
+                rt.Step(dt);
+                if (!options.FixedDt) PaceHeadless(clock, now);
+            }
+        }
+        finally { Finish(); }
+        return 0;
+    }
+
+    bool FramesDone() => options.Frames is { } n && rt.Time.FrameCount >= n;
+
+    void PaceHeadless(Stopwatch clock, double frameStart)
+    {
+        int fps = rt.App.TargetFrameRate;
+        if (fps <= 0) return;
+        double wait = 1.0 / fps - (clock.Elapsed.TotalSeconds - frameStart);
+        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
+    }
+
+    void Finish()
+    {
+        if (options.DumpPath is { } dump)
+        {
+            try { SceneDump.Write(rt, dump); }
+            catch (Exception e) { rt.Log.Error($"Could not write the dump '{dump}': {e.Message}"); }
+        }
+        rt.Settings.Save();
+    }
+
+    ScreenOrientation ApplyOrientation(ScreenOrientation o)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        int longSide = Math.Max(w, h), shortSide = Math.Min(w, h);
+        if (o == ScreenOrientation.Portrait) Raylib.SetWindowSize(shortSide, longSide);
+        else Raylib.SetWindowSize(longSide, shortSide);
+        return o;
+    }
+
+    void FeedWindowInput(float windowHeight)
+    {
+        var m = Raylib.GetMousePosition();
+        rt.Input.FeedMousePosition(new Vector2(m.X, windowHeight - m.Y));
+        rt.Input.FeedMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        rt.Input.FeedMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
+        rt.Input.FeedMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        rt.Input.FeedWheel(Raylib.GetMouseWheelMove());
+        foreach (var (key, raylibKey) in KeyMap.All) rt.Input.FeedKey(key, Raylib.IsKeyDown(raylibKey));
+    }
+
+    void Screenshot(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (ok) rt.Log.Info($"Screenshot saved: {path}");
+            else rt.Log.Error($"Screenshot '{path}' could not be written.");
+        }
+        catch (Exception e) { rt.Log.Error($"Screenshot '{path}' failed: {e.Message}"); }
+    }
+}
