@@ -1,0 +1,66 @@
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>
+/// The scene's pool of effect copies. Copies are made inactive when the pool is created, handed out
+/// active by template name, and come back when their user deactivates them.
+/// </summary>
+public sealed class ObjectPool : Behaviour
+{
+    const string CloneSuffix = "(Clone)";
+
+    public static ObjectPool? instance;
+
+    public List<Preallocation> preAllocations = new();
+    [NonSerialized] public List<SceneObject> pooledGobjects = new();
+
+    static ObjectPool() => StaticState.Register(() => instance = null);
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        pooledGobjects = new List<SceneObject>();
+        foreach (var entry in preAllocations)
+        {
+            if (!entry.gameObject.Exists()) continue;
+            for (int i = 0; i < entry.count; i++) pooledGobjects.Add(CreateObject(entry.gameObject));
+        }
+    }
+
+    /// <summary>An active copy of the template named <paramref name="name"/>, or null when none is free and the entry cannot grow.</summary>
+    public SceneObject? GetObject(string name)
+    {
+        foreach (var copy in pooledGobjects)
+        {
+            if (!copy.Exists() || copy.ActiveSelf || !IsCopyOf(copy, name)) continue;
+            copy.SetActive(true);
+            return copy;
+        }
+        foreach (var entry in preAllocations)
+        {
+            if (!entry.expandable || !entry.gameObject.Exists() || entry.gameObject.Name != name) continue;
+            var copy = CreateObject(entry.gameObject);
+            pooledGobjects.Add(copy);
+            copy.SetActive(true);
+            return copy;
+        }
+        return null;
+    }
+
+    SceneObject CreateObject(SceneObject template)
+    {
+        var copy = Instantiate(template, Transform);
+        copy.SetActive(false);
+        return copy;
+    }
+
+    /// <summary>The copy's name is the template's plus "(Clone)"; compared without building the string.</summary>
+    static bool IsCopyOf(SceneObject copy, string name)
+    {
+        var copyName = copy.Name;
+        return copyName.Length == name.Length + CloneSuffix.Length
+            && copyName.StartsWith(name, StringComparison.Ordinal)
+            && copyName.EndsWith(CloneSuffix, StringComparison.Ordinal);
+    }
+}

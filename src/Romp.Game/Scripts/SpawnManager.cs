@@ -1,0 +1,19 @@
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>Names the parents of spawned things.</summary>
+public sealed class SpawnManager : Behaviour
+{
+    public static SpawnManager? instance;
+
+    /// <summary>Parent of spawned items.</summary>
+    public SceneObject? parentObj;
+
+    /// <summary>Parent of spawned livings and of pieces torn off them.</summary>
+    public SceneObject? parentLiving;
+
+    static SpawnManager() => StaticState.Register(() => instance = null);
+
+    protected override void OnStarted() => instance = this;
+}
