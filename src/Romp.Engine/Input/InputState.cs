@@ -32,6 +32,7 @@ public sealed class InputState
     readonly bool[] pressLatched = new bool[ButtonCount];
     readonly bool[] releaseLatched = new bool[ButtonCount];
     Vector2 mouseRaw, lastMouse;
+    bool mouseSeen;
     float wheelRaw;
 
     public Vector2 MousePosition { get; private set; }
@@ -53,7 +54,13 @@ public sealed class InputState
 
     // ---- feeding (backend side) ----
 
-    public void FeedMousePosition(Vector2 screenPosition) => mouseRaw = screenPosition;
+    public void FeedMousePosition(Vector2 screenPosition)
+    {
+        mouseRaw = screenPosition;
+        // The first position ever fed is where the pointer starts, not a jump from the origin.
+        if (!mouseSeen) lastMouse = screenPosition;
+        mouseSeen = true;
+    }
 
     public void FeedMouseButton(MouseButton b, bool down)
     {
@@ -107,7 +114,10 @@ public sealed class InputState
             }
             else
             {
+                // Latches that no longer apply (a press, release and press again fed in one frame) give way to the raw state.
                 buttons[i] = buttonsRaw[i];
+                buttonsDown[i] = buttons[i] && !was;
+                buttonsUp[i] = !buttons[i] && was;
                 pressLatched[i] = releaseLatched[i] = false;
             }
         }
