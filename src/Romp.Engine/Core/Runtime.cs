@@ -33,6 +33,7 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(this);
         Destroyer = new Destroyer(this);
         Behaviours = new BehaviourLoop();
+        Ui = AddSystem(new UiSystem());
     }
 
     /// <summary>The runtime of this thread, or null outside one.</summary>
@@ -53,6 +54,9 @@ public sealed class Runtime : IDisposable
     internal RoutineScheduler Routines { get; }
     internal Destroyer Destroyer { get; }
     internal BehaviourLoop Behaviours { get; }
+
+    /// <summary>Canvases, pointer routing, UI queries and drawing.</summary>
+    public UiSystem Ui { get; }
 
     public IReadOnlyList<RuntimeSystem> Systems => systems;
 

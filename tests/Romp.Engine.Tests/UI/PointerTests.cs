@@ -1,0 +1,250 @@
+using System.Numerics;
+
+namespace Romp.Engine.Tests;
+
+/// <summary>Logs every pointer event it gets, as "name:event".</summary>
+sealed class PointerLog : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler,
+    IPointerExitHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public List<string>? Into;
+
+    void Add(string what) => Into?.Add($"{Name}:{what}");
+
+    public void OnPointerDown(PointerEventData e) => Add("down");
+    public void OnPointerUp(PointerEventData e) => Add("up");
+    public void OnPointerClick(PointerEventData e) => Add("click");
+    public void OnPointerEnter(PointerEventData e) => Add("enter");
+    public void OnPointerExit(PointerEventData e) => Add("exit");
+    public void OnBeginDrag(PointerEventData e) => Add("begin drag");
+    public void OnDrag(PointerEventData e) => Add(FormattableString.Invariant($"drag {e.Delta.X:0},{e.Delta.Y:0}"));
+    public void OnEndDrag(PointerEventData e) => Add("end drag");
+}
+
+public class PointerTests : IDisposable
+{
+    readonly SceneFixture scene = new(1280, 720);
+    readonly Canvas canvas;
+    readonly List<string> log = new();
+
+    static readonly Vector2 Centre = new(640, 360);
+
+    public PointerTests() => canvas = scene.Canvas();
+
+    public void Dispose() => scene.Dispose();
+
+    PointerLog Logged(Image image)
+    {
+        var l = image.SceneObject.AddComponent<PointerLog>();
+        l.Into = log;
+        return l;
+    }
+
+    (Button button, Image image) NewButton(Component parent, string name, Vector2 size, Vector2 position = default)
+    {
+        var image = SceneFixture.Panel(parent, name, new Vector2(0.5f), size, position);
+        var button = image.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => log.Add($"{name} clicked"));
+        return (button, image);
+    }
+
+    [Fact]
+    public void A_tap_presses_tints_and_clicks_the_topmost_button_only()
+    {
+        var (_, backImage) = NewButton(canvas, "Back", new Vector2(300, 300));
+        var (front, image) = NewButton(canvas, "Front", new Vector2(150, 150));
+
+        scene.Press(Centre);
+        Assert.True(front.IsPressed);
+        Assert.Equal(new Color(0.85f, 0.85f, 0.85f), image.Tint);
+        Assert.Equal(Color.White, backImage.Tint);
+        Assert.Empty(log);
+
+        scene.Release();
+        Assert.Equal(["Front clicked"], log);
+        Assert.False(front.IsPressed);
+        Assert.Equal(Color.White, image.Tint);
+    }
+
+    [Fact]
+    public void A_press_on_a_label_goes_to_the_button_it_sits_on()
+    {
+        var (_, image) = NewButton(canvas, "Play", new Vector2(200, 100));
+        var label = SceneFixture.Box(image, "Label", new Vector2(0.5f), new Vector2(200, 100)).SceneObject.AddComponent<Text>();
+        label.RaycastTarget = true;
+        label.Value = "Play";
+
+        scene.Tap(Centre);
+
+        Assert.Equal(["Play clicked"], log);
+        Assert.Equal("Label", scene.Ui.Raycast(Centre)!.Name);
+    }
+
+    [Fact]
+    public void Releasing_elsewhere_or_a_button_that_cannot_be_used_gives_no_click()
+    {
+        var (button, _) = NewButton(canvas, "Ok", new Vector2(100, 100));
+
+        scene.Press(Centre);
+        scene.MoveTo(new Vector2(10, 10));
+        scene.Release();
+
+        button.Interactable = false;
+        scene.Tap(Centre);
+        button.Click();
+
+        button.Interactable = true;
+        canvas.SceneObject.AddComponent<CanvasGroup>().Interactable = false;
+        scene.Tap(Centre);
+        Assert.Empty(log);
+
+        canvas.SceneObject.GetComponent<CanvasGroup>()!.Interactable = true;
+        button.Click();
+        Assert.Equal(["Ok clicked"], log);
+
+        button.SceneObject.SetActive(false);
+        button.Click();
+        Assert.Single(log);
+    }
+
+    [Fact]
+    public void Listeners_can_be_removed_and_one_that_throws_does_not_stop_the_others()
+    {
+        var (button, _) = NewButton(canvas, "Go", new Vector2(100, 100));
+        Action extra = () => log.Add("extra");
+        button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
+        button.OnClick.AddListener(extra);
+
+        button.Click();
+        button.OnClick.RemoveListener(extra);
+        button.Click();
+        button.OnClick.RemoveAllListeners();
+        button.Click();
+
+        Assert.Equal(["Go clicked", "extra", "Go clicked"], log);
+        Assert.True(scene.Runtime.Log.Contains("boom"));
+    }
+
+    [Fact]
+    public void Events_follow_a_press_drag_and_release_in_order()
+    {
+        var handle = Logged(SceneFixture.Panel(canvas, "Handle", new Vector2(0.5f), new Vector2(300, 300)));
+
+        scene.MoveTo(Centre);
+        scene.Press(Centre);
+        scene.MoveTo(Centre + new Vector2(4, 0));
+        scene.MoveTo(Centre + new Vector2(30, 0));
+        scene.MoveTo(Centre + new Vector2(30, 0));
+        scene.MoveTo(Centre + new Vector2(40, -5));
+        scene.Release();
+        scene.MoveTo(new Vector2(5, 5));
+
+        Assert.Equal([
+            "Handle:enter", "Handle:down", "Handle:begin drag", "Handle:drag 26,0", "Handle:drag 10,-5",
+            "Handle:up", "Handle:click", "Handle:end drag", "Handle:exit",
+        ], log);
+        Assert.Equal(Color.White, handle.GetComponent<Image>()!.Tint);
+    }
+
+    [Fact]
+    public void Enter_and_exit_reach_every_object_along_the_chain_as_the_pointer_crosses_it()
+    {
+        var outer = SceneFixture.Panel(canvas, "Outer", new Vector2(0.5f), new Vector2(300, 300));
+        Logged(outer);
+        Logged(SceneFixture.Panel(outer, "Inner", new Vector2(0.5f), new Vector2(60, 60)));
+
+        scene.MoveTo(Centre + new Vector2(100, 0));
+        scene.MoveTo(Centre);
+        scene.MoveTo(Centre + new Vector2(100, 0));
+        scene.MoveTo(new Vector2(5, 5));
+
+        Assert.Equal(["Outer:enter", "Inner:enter", "Inner:exit", "Outer:exit"], log);
+    }
+
+    [Fact]
+    public void Dragging_a_scroll_view_takes_the_press_from_the_button_under_it()
+    {
+        var view = SceneFixture.Panel(canvas, "View", new Vector2(0.5f), new Vector2(400, 300));
+        view.SceneObject.AddComponent<Mask>();
+        var content = SceneFixture.Box(view, "Content", new Vector2(0.5f, 1), new Vector2(400, 900));
+        content.Pivot = new Vector2(0.5f, 1);
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        scroll.Content = content;
+        scroll.Inertia = false;
+        var (button, _) = NewButton(content, "Item", new Vector2(400, 100), new Vector2(0, 0));
+        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(400, 100), new Vector2(0, -150));
+        scene.Step();
+
+        scene.Press(Centre);
+        Assert.True(button.IsPressed);
+        scene.MoveTo(Centre + new Vector2(0, 40));
+        Assert.False(button.IsPressed);
+        scene.Release();
+
+        Assert.Empty(log);
+        // 40 pixels up at two thirds of a pixel per unit moves the content 60 units.
+        Assert.Equal(new Vector2(0, 60), content.AnchoredPosition);
+        Assert.Equal(1f - 60f / 600f, scroll.NormalizedPosition.Y, 1e-4f);
+    }
+
+    [Fact]
+    public void A_scroll_view_keeps_its_content_inside_and_scrolls_with_the_wheel()
+    {
+        var view = SceneFixture.Panel(canvas, "View", new Vector2(0.5f), new Vector2(400, 300));
+        var content = SceneFixture.Box(view, "Content", new Vector2(0.5f, 1), new Vector2(400, 900));
+        content.Pivot = new Vector2(0.5f, 1);
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        scroll.Content = content;
+        var bar = SceneFixture.Panel(canvas, "Bar", new Vector2(1, 0.5f), new Vector2(20, 300)).SceneObject.AddComponent<Scrollbar>();
+        scroll.VerticalScrollbar = bar;
+        var positions = new List<float>();
+        scroll.OnValueChanged.AddListener(p => positions.Add(p.Y));
+
+        scroll.NormalizedPosition = new Vector2(0, -3);
+        Assert.Equal(new Vector2(0, 600), content.AnchoredPosition);
+
+        scroll.NormalizedPosition = new Vector2(0, 0.5f);
+        Assert.Equal(0.5f, bar.Value, 1e-4f);
+        Assert.Equal(1f / 3f, bar.Size, 1e-4f);
+
+        scene.Input.FeedWheel(1);
+        scene.MoveTo(Centre);
+        Assert.Equal(new Vector2(0, 240), content.AnchoredPosition);
+
+        bar.Value = 1f;
+        Assert.Equal(Vector2.Zero, content.AnchoredPosition);
+        Assert.Equal([0f, 0.5f, 0.6f, 1f], positions.Select(p => MathF.Round(p, 4)));
+    }
+
+    [Fact]
+    public void Pressing_a_control_focuses_it_and_pressing_elsewhere_clears_the_focus()
+    {
+        var (button, _) = NewButton(canvas, "Ok", new Vector2(100, 100));
+        SceneFixture.Panel(canvas, "Backdrop", new Vector2(0, 0), new Vector2(100, 100), new Vector2(50, 50));
+
+        scene.Tap(Centre);
+        Assert.Same(button.SceneObject, scene.Ui.FocusedElement);
+        Assert.True(scene.Ui.IsSomethingFocused);
+
+        button.SceneObject.SetActive(false);
+        Assert.False(scene.Ui.IsSomethingFocused);
+        button.SceneObject.SetActive(true);
+
+        scene.Tap(new Vector2(20, 20));
+        Assert.Null(scene.Ui.FocusedElement);
+    }
+
+    [Fact]
+    public void The_pointer_over_ui_query_follows_the_mouse_or_the_first_touch()
+    {
+        SceneFixture.Panel(canvas, "Panel", new Vector2(0.5f), new Vector2(100, 100));
+
+        scene.MoveTo(Centre);
+        Assert.True(scene.Ui.IsPointerOverUi());
+        Assert.True(scene.Ui.IsPointerOverUi(Centre));
+        Assert.False(scene.Ui.IsPointerOverUi(new Vector2(3, 3)));
+
+        scene.Input.FeedTouches([new Touch(0, TouchPhase.Began, new Vector2(3, 3), Vector2.Zero)]);
+        scene.Step();
+        Assert.False(scene.Ui.IsPointerOverUi());
+    }
+}
