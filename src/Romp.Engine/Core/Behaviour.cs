@@ -59,8 +59,8 @@ public abstract class Behaviour : Component
     {
         var rt = Runtime.Require();
         rt.Behaviours.Add(this);
+        if (!started && !startQueued) rt.Behaviours.QueueStart(this);
         OnEnabled();
-        if (!started && !startQueued && IsLive) rt.Behaviours.QueueStart(this);
     }
 
     protected internal override void OnUnlive()

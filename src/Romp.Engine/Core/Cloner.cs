@@ -33,6 +33,14 @@ internal static class Cloner
             copy.Transform.Position = position;
             copy.Transform.Rotation = rotation;
         }
+        else if (parent is null && original.Transform.Parent is not null)
+        {
+            // A copy of a child object starts where the original is in the world.
+            var source = original.Transform;
+            copy.Transform.LocalPosition = source.Position;
+            copy.Transform.LocalRotation = source.Rotation;
+            copy.Transform.LocalScale = new Vector3(source.LossyScale, source.LocalScale.Z);
+        }
         copy.SetActive(active);
         return copy;
     }
@@ -59,6 +67,7 @@ internal static class Cloner
             if (c.destroyed) continue;
             // Constructed, so fields the map leaves alone ([NonSerialized], engine internals) start fresh.
             var clone = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            clone.Enabled = c.Enabled;
             clone.Attach(copy);
             copy.components.Add(clone);
             map[c] = clone;
@@ -88,6 +97,9 @@ internal static class Cloner
         static readonly ConcurrentDictionary<Type, FieldMap> cache = new();
         readonly (FieldInfo field, FieldKind kind)[] fields;
 
+        /// <summary>Some field needs more than a plain copy.</summary>
+        public bool Remaps { get; }
+
         FieldMap(Type type)
         {
             var list = new List<(FieldInfo, FieldKind)>();
@@ -102,6 +114,7 @@ internal static class Cloner
                 }
             }
             fields = list.ToArray();
+            Remaps = Array.Exists(fields, f => f.kind != FieldKind.Plain);
         }
 
         public static FieldMap Of(Type t) => cache.GetOrAdd(t, type => new FieldMap(type));
@@ -117,10 +130,12 @@ internal static class Cloner
 
     static FieldKind Classify(Type t)
     {
-        if (t.IsValueType || t == typeof(string)) return FieldKind.Plain;
+        if (t.IsPrimitive || t.IsEnum || t == typeof(string)) return FieldKind.Plain;
+        bool serializable = t.IsDefined(typeof(SerializableAttribute), false);
+        if (t.IsValueType) return serializable && FieldMap.Of(t).Remaps ? FieldKind.Record : FieldKind.Plain;
         if (typeof(EngineObject).IsAssignableFrom(t)) return FieldKind.Engine;
         if (t.IsArray || t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return FieldKind.Collection;
-        if (t.IsDefined(typeof(SerializableAttribute), false) && !t.IsAbstract) return FieldKind.Record;
+        if (serializable && !t.IsAbstract) return FieldKind.Record;
         if (t == typeof(object) || t.IsInterface || t.IsAbstract) return FieldKind.Engine; // decided by the value
         return FieldKind.Plain;
     }
@@ -149,6 +164,8 @@ internal static class Cloner
         var kind = Classify(elementType);
         if (value is Array array)
         {
+            // Arrays of more than one dimension are copied as they are, without remapping.
+            if (kind == FieldKind.Plain || array.Rank != 1) return array.Clone();
             var copy = Array.CreateInstance(elementType, array.Length);
             for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), kind, map), i);
             return copy;

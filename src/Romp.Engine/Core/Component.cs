@@ -32,6 +32,9 @@ public abstract class Component : EngineObject
     /// <summary>Enabled and on an object that runs in a loaded scene.</summary>
     public bool IsLive => live;
 
+    /// <summary>Enabled, not destroyed and on a live object: live, or about to be (inside its created hook).</summary>
+    internal bool ShouldLive => enabled && !destroyed && owner is { IsLive: true };
+
     /// <summary>Enabled and on an object active in its hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && owner is { ActiveInHierarchy: true };
 
@@ -73,13 +76,12 @@ public abstract class Component : EngineObject
         if (owner.IsLive && !created && !destroyed)
         {
             created = true;
-            OnCreatedInternal();
+            RunHook(Hook.Created);
         }
-        bool shouldLive = enabled && !destroyed && owner.IsLive;
+        bool shouldLive = ShouldLive;
         if (shouldLive == live) return;
         live = shouldLive;
-        if (live) OnLive();
-        else OnUnlive();
+        RunHook(live ? Hook.Live : Hook.Unlive);
     }
 
     internal void DestroyNow(bool removeFromOwner)
@@ -88,10 +90,28 @@ public abstract class Component : EngineObject
         if (live)
         {
             live = false;
-            OnUnlive();
+            RunHook(Hook.Unlive);
         }
         destroyed = true;
-        if (created) OnDestroyInternal();
+        if (created) RunHook(Hook.Destroyed);
         if (removeFromOwner) owner?.RemoveComponent(this);
+    }
+
+    enum Hook { Created, Live, Unlive, Destroyed }
+
+    /// <summary>A failing hook is logged, so the lifecycle of this and every other component goes on.</summary>
+    void RunHook(Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Created: OnCreatedInternal(); break;
+                case Hook.Live: OnLive(); break;
+                case Hook.Unlive: OnUnlive(); break;
+                default: OnDestroyInternal(); break;
+            }
+        }
+        catch (Exception e) { Guard.Report(this, e); }
     }
 }

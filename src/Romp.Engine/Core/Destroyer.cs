@@ -9,17 +9,20 @@ internal sealed class Destroyer(Runtime rt)
     public void Schedule(EngineObject target, float delay)
     {
         if (delay > 0f && float.IsFinite(delay)) delayed.Add((target, rt.Time.TimeSinceStart + delay));
-        else if (!due.Contains(target)) due.Add(target);
+        else due.Add(target);
     }
 
-    /// <summary>Runs at the end of each frame; destroys that run hooks may schedule more, handled in the same pass.</summary>
+    /// <summary>
+    /// Runs at the end of each frame; destroys that run hooks may schedule more, handled in the same pass.
+    /// A target listed twice is destroyed once: the second time it is already gone.
+    /// </summary>
     public void Flush()
     {
         float now = rt.Time.TimeSinceStart;
         for (int i = delayed.Count - 1; i >= 0; i--)
         {
             if (delayed[i].at > now + 1e-5f) continue;
-            if (!due.Contains(delayed[i].target)) due.Add(delayed[i].target);
+            due.Add(delayed[i].target);
             delayed.RemoveAt(i);
         }
         for (int i = 0; i < due.Count; i++) DestroyNow(due[i]);

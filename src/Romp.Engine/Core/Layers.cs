@@ -14,12 +14,16 @@ public sealed class Layers
         names[5] = "UI";
     }
 
-    public void SetName(int layer, string name) => names[layer] = name;
+    public void SetName(int layer, string name) => names[Checked(layer)] = name;
 
     public string NameOf(int layer) => layer is >= 0 and < Count ? names[layer] : "";
 
     /// <summary>The layer with this name, or -1.</summary>
     public int Index(string name) => name.Length == 0 ? -1 : Array.IndexOf(names, name);
+
+    internal static int Checked(int layer) => layer is >= 0 and < Count
+        ? layer
+        : throw new ArgumentOutOfRangeException(nameof(layer), layer, $"Layers run from 0 to {Count - 1}.");
 
     /// <summary>A bit mask of the named layers; unknown names add nothing.</summary>
     public int Mask(params string[] layerNames)

@@ -9,6 +9,7 @@ namespace Romp.Engine
         internal readonly Behaviour owner;
         readonly Stack<IEnumerator> stack = new();
         internal object? wait;
+        float waitUntil;
         internal bool waitsForPhysics;
         internal long advancedFrame = -1;
 
@@ -52,62 +53,74 @@ namespace Romp.Engine
                 }
                 var yielded = top.Current;
                 if (yielded is IEnumerator nested) { stack.Push(nested); continue; }
-                if (yielded is RoutineWait w) w.Begin(rt);
+                if (yielded is RoutineWait w) waitUntil = w.Begin(rt);
                 wait = yielded;
                 waitsForPhysics = yielded is WaitForPhysicsStep;
                 return;
             }
         }
 
-        internal bool Ready(Runtime rt) => wait switch
+        /// <summary>Whether the wait is over; a wait that fails is logged and ends the routine.</summary>
+        internal bool Ready(Runtime rt)
         {
-            null => true,
-            RoutineWait w => w.IsReady(rt),
-            Routine other => other.IsDone,
-            IAsyncOperation op => op.IsDone,
-            System.Threading.Tasks.Task task => task.IsCompleted,
-            _ => true,
-        };
+            try
+            {
+                return wait switch
+                {
+                    null => true,
+                    RoutineWait w => w.IsReady(rt, waitUntil),
+                    Routine other => other.IsDone,
+                    IAsyncOperation op => op.IsDone,
+                    System.Threading.Tasks.Task task => task.IsCompleted,
+                    _ => true,
+                };
+            }
+            catch (Exception e)
+            {
+                Guard.Report(owner, e);
+                Stop();
+                return false;
+            }
+        }
     }
 
-    /// <summary>Something a routine can wait on.</summary>
+    /// <summary>Something a routine can wait on. Waits hold no state of their own, so one instance can be cached and shared.</summary>
     public abstract class RoutineWait
     {
-        internal virtual void Begin(Runtime rt) { }
-        internal abstract bool IsReady(Runtime rt);
+        /// <summary>When a routine starts waiting: the time it waits until, kept by that routine.</summary>
+        internal virtual float Begin(Runtime rt) => 0f;
+        internal abstract bool IsReady(Runtime rt, float until);
     }
 
     /// <summary>Waits a number of scaled seconds; it does not advance while time is paused.</summary>
     public sealed class WaitSeconds(float seconds) : RoutineWait
     {
-        float until;
-        internal override void Begin(Runtime rt) => until = rt.Time.TimeSinceStart + seconds;
-        internal override bool IsReady(Runtime rt) => rt.Time.TimeSinceStart >= until - 1e-5f;
+        internal override float Begin(Runtime rt) => rt.Time.TimeSinceStart + seconds;
+        internal override bool IsReady(Runtime rt, float until) => rt.Time.TimeSinceStart >= until - 1e-5f;
     }
 
     /// <summary>Waits a number of real seconds, whatever the time scale.</summary>
     public sealed class WaitUnscaledSeconds(float seconds) : RoutineWait
     {
-        float until;
-        internal override void Begin(Runtime rt) => until = rt.Time.UnscaledTimeSinceStart + seconds;
-        internal override bool IsReady(Runtime rt) => rt.Time.UnscaledTimeSinceStart >= until - 1e-5f;
+        internal override float Begin(Runtime rt) => rt.Time.UnscaledTimeSinceStart + seconds;
+        internal override bool IsReady(Runtime rt, float until) => rt.Time.UnscaledTimeSinceStart >= until - 1e-5f;
     }
 
     /// <summary>Resumes right after the next physics step.</summary>
     public sealed class WaitForPhysicsStep : RoutineWait
     {
         public static readonly WaitForPhysicsStep Instance = new();
-        internal override bool IsReady(Runtime rt) => true;
+        internal override bool IsReady(Runtime rt, float until) => true;
     }
 
     public sealed class WaitUntil(Func<bool> condition) : RoutineWait
     {
-        internal override bool IsReady(Runtime rt) => condition();
+        internal override bool IsReady(Runtime rt, float until) => condition();
     }
 
     public sealed class WaitWhile(Func<bool> condition) : RoutineWait
     {
-        internal override bool IsReady(Runtime rt) => !condition();
+        internal override bool IsReady(Runtime rt, float until) => !condition();
     }
 
     /// <summary>Runs routines: frame waits after the frame steps, physics waits after each physics step.</summary>
@@ -120,7 +133,8 @@ namespace Romp.Engine
         public Routine Start(Behaviour owner, IEnumerator body)
         {
             var r = new Routine(owner, body);
-            if (!owner.IsLive)
+            // Also from the created hook of a behaviour that goes live right after it.
+            if (!owner.ShouldLive)
             {
                 rt.Log.Warn($"{owner}: routine not started, the behaviour is not running.");
                 owner.routineCount++;

@@ -82,7 +82,8 @@ public sealed class SceneManager
         while (root.Parent is not null) root = root.Parent;
         if (root.SceneObject.Scene == Kept || root.SceneObject.IsTemplate) return;
         root.SceneObject.MoveToScene(Kept);
-        root.SceneObject.RefreshActivation();
+        // Kept while its scene is built: it is created with the rest of that scene.
+        if (building is null) root.SceneObject.RefreshActivation();
     }
 
     internal bool HasPendingLoad => pendingLoad is not null;
@@ -107,8 +108,14 @@ public sealed class SceneManager
         if (old is not null)
         {
             Unloading?.Invoke(old);
-            for (int i = old.Roots.Count - 1; i >= 0; i--) Destroyer.DestroyNow(old.Roots[i]);
+            // Unloaded first, so what destroy hooks make in the old scene never runs and goes with it.
             old.IsLoaded = false;
+            while (old.Roots.Count > 0)
+            {
+                var root = old.Roots[^1];
+                old.Roots.RemoveAt(old.Roots.Count - 1);
+                Destroyer.DestroyNow(root);
+            }
         }
         rt.Time.TimeScale = 1f;
         var scene = new Scene(name);
@@ -118,7 +125,7 @@ public sealed class SceneManager
         finally { building = null; }
         Active = scene;
         scene.IsLoaded = true;
-        foreach (var root in scene.Roots.ToArray()) root.RefreshActivation();
+        foreach (var root in scene.Roots.Concat(Kept.Roots).ToArray()) root.RefreshActivation();
         Loaded?.Invoke(scene);
     }
 

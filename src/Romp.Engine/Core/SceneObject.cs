@@ -13,6 +13,7 @@ public sealed class SceneObject : EngineObject
     bool activeSelf = true;
     bool activeInHierarchy;
     bool live;
+    int layer;
 
     /// <summary>Creates an object at the root of the running scene (or of the scene being built).</summary>
     public SceneObject(string name = "Object")
@@ -32,7 +33,12 @@ public sealed class SceneObject : EngineObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    /// <summary>One of the <see cref="Layers.Count"/> layers.</summary>
+    public int Layer
+    {
+        get => layer;
+        set => layer = Layers.Checked(value);
+    }
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
     public bool IsTemplate => Scene is null;

@@ -7,6 +7,8 @@ namespace Romp.Engine;
 public sealed class Time
 {
     float timeScale = 1f;
+    // Clocks add up in double: a float one stops taking slow-motion frames after some hours.
+    double timeSinceStart, unscaledTimeSinceStart, fixedTime;
 
     /// <summary>Length of one physics step in scaled seconds.</summary>
     public float FixedDeltaTime { get; set; } = 0.02f;
@@ -27,11 +29,11 @@ public sealed class Time
     public float DeltaTime => InPhysicsStep ? FixedDeltaTime : UnscaledDeltaTime * timeScale;
 
     /// <summary>Scaled seconds since the runtime started.</summary>
-    public float TimeSinceStart { get; private set; }
-    public float UnscaledTimeSinceStart { get; private set; }
+    public float TimeSinceStart => (float)timeSinceStart;
+    public float UnscaledTimeSinceStart => (float)unscaledTimeSinceStart;
 
     /// <summary>Scaled time at the current (or last) physics step.</summary>
-    public float FixedTime { get; private set; }
+    public float FixedTime => (float)fixedTime;
 
     public long FrameCount { get; private set; }
     public bool InPhysicsStep { get; internal set; }
@@ -45,8 +47,8 @@ public sealed class Time
     internal void BeginFrame(float unscaledDelta)
     {
         UnscaledDeltaTime = float.IsFinite(unscaledDelta) ? Math.Clamp(unscaledDelta, 0f, MaxFrameTime) : 0f;
-        UnscaledTimeSinceStart += UnscaledDeltaTime;
-        TimeSinceStart += UnscaledDeltaTime * timeScale;
+        unscaledTimeSinceStart += UnscaledDeltaTime;
+        timeSinceStart += UnscaledDeltaTime * timeScale;
         accumulator += UnscaledDeltaTime * timeScale;
         FrameCount++;
     }
@@ -61,7 +63,7 @@ public sealed class Time
             return false;
         }
         accumulator -= FixedDeltaTime;
-        FixedTime += FixedDeltaTime;
+        fixedTime += FixedDeltaTime;
         return true;
     }
 }
