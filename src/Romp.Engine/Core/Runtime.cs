@@ -33,6 +33,8 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineScheduler(this);
         Destroyer = new Destroyer(this);
         Behaviours = new BehaviourLoop();
+        AddSystem(new RenderWorld());
+        AddSystem(new AudioWorld());
         Ui = AddSystem(new UiSystem());
     }
 

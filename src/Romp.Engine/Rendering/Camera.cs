@@ -4,13 +4,20 @@ namespace Romp.Engine;
 
 /// <summary>
 /// An orthographic camera looking down -z from its object's position (the object sits at z -10).
-/// <see cref="Size"/> is half the visible height in world units. Screen positions are window pixels
-/// with y pointing up from the bottom left.
+/// <see cref="Size"/> is half the visible height in world units. It draws while it is live (enabled,
+/// object active); several cameras draw in <see cref="Depth"/> order. Screen positions are window
+/// pixels with y pointing up from the bottom left.
 /// </summary>
 public sealed class Camera : Component
 {
     public float Size { get; set; } = 10f;
     public Color Background { get; set; } = Color.FromHex("#8EC5E8");
+
+    /// <summary>Off: draws over what earlier cameras drew instead of clearing to <see cref="Background"/>.</summary>
+    public bool ClearsBackground { get; set; } = true;
+
+    /// <summary>Object layers this camera shows, one bit per layer.</summary>
+    public int CullingMask { get; set; } = ~0;
 
     /// <summary>The camera tagged "MainCamera", else the first running one.</summary>
     public static Camera? Main
@@ -41,17 +48,14 @@ public sealed class Camera : Component
 
     public Vector2 Center => Transform.Position2D;
 
-    public Vector2 ScreenToWorld(Vector2 screen)
-    {
-        var s = ScreenSize;
-        return Center + (screen - s / 2f) * UnitsPerPixel;
-    }
+    /// <summary>The map from world to screen for a screen of <paramref name="screenSize"/> pixels.</summary>
+    public WorldView ViewFor(Vector2 screenSize) => new(Center, Size, screenSize);
 
-    public Vector2 WorldToScreen(Vector2 world)
-    {
-        float upp = UnitsPerPixel;
-        return upp <= 0 ? Vector2.Zero : (world - Center) / upp + ScreenSize / 2f;
-    }
+    WorldView View => ViewFor(ScreenSize);
+
+    public Vector2 ScreenToWorld(Vector2 screen) => View.FromScreen(screen);
+
+    public Vector2 WorldToScreen(Vector2 world) => View.ToScreen(world);
 
     /// <summary>Viewport point (0..1 on both axes, bottom left origin) to world.</summary>
     public Vector2 ViewportToWorld(Vector2 viewport) => ScreenToWorld(viewport * ScreenSize);
@@ -65,6 +69,9 @@ public sealed class Camera : Component
 
     /// <summary>Half the visible width and height in world units.</summary>
     public Vector2 HalfExtents => new(Size * Aspect, Size);
+
+    /// <summary>The visible world rectangle.</summary>
+    public Rect WorldRect => View.WorldRect;
 
     protected internal override void OnLive() => Runtime.Current?.Cameras.Add(this);
     protected internal override void OnUnlive() => Runtime.Current?.Cameras.Remove(this);

@@ -10,6 +10,9 @@ public interface IPainter
 {
     Vector2 ScreenSize { get; }
 
+    /// <summary>Called once at the start of every frame, before anything is drawn.</summary>
+    void BeginFrame() { }
+
     /// <summary>Clears the whole screen.</summary>
     void Clear(Color color);
 
@@ -36,4 +39,15 @@ public interface IPainter
     /// <summary>Limits drawing to a rectangle (nested clips intersect) until the matching <see cref="PopClip"/>.</summary>
     void PushClip(Rect rect);
     void PopClip();
+
+    /// <summary>Starts a new, empty mask; <see cref="AddToMask"/> calls until <see cref="EndMask"/> shape it.</summary>
+    void BeginMask() { }
+
+    /// <summary>Adds a quad's texels with alpha above <see cref="SpriteMask.AlphaCutoff"/> to the mask; placed as by <see cref="DrawTexture"/>, never visible.</summary>
+    void AddToMask(Texture texture, Rect source, Vector2 center, Vector2 size, float rotation) { }
+
+    void EndMask() { }
+
+    /// <summary>How the following draws relate to the mask: everywhere, only inside it, or only outside it.</summary>
+    void SetMaskInteraction(MaskInteraction interaction) { }
 }
