@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Romp.Engine;
+
+/// <summary>
+/// One animated property of an object in the animator's tree: <see cref="Path"/> names it from the
+/// animator's object ("" for that object, "Body/Arm" for a descendant).
+/// </summary>
+public abstract class AnimationTrack
+{
+    private protected AnimationTrack(string path) => Path = path;
+
+    public string Path { get; }
+
+    /// <summary>The time of the track's last key.</summary>
+    public abstract float Duration { get; }
+
+    /// <summary>Names the animated property in warnings.</summary>
+    public abstract string PropertyName { get; }
+
+    /// <summary>An applier of the track at a clip time, or null when the target lacks the property.</summary>
+    internal abstract Action<float>? Bind(SceneObject target);
+
+    public static AnimationTrack Curve(string path, AnimatedProperty<float> property, AnimationCurve curve)
+        => new Sampled<float>(path, property, curve.Evaluate, curve.Duration);
+
+    public static AnimationTrack Curve(string path, AnimatedProperty<Vector2> property, AnimationCurve x, AnimationCurve y)
+        => new Sampled<Vector2>(path, property, t => new Vector2(x.Evaluate(t), y.Evaluate(t)), MathF.Max(x.Duration, y.Duration));
+
+    /// <summary>Colours blended linearly from key to key.</summary>
+    public static AnimationTrack Colors(string path, AnimatedProperty<Color> property, params (float time, Color color)[] keys)
+    {
+        AnimationCurve Channel(Func<Color, float> pick) => new(keys.Select(k => new Keyframe(k.time, pick(k.color), KeyInterpolation.Linear)).ToArray());
+        var (r, g, b, a) = (Channel(c => c.R), Channel(c => c.G), Channel(c => c.B), Channel(c => c.A));
+        return new Sampled<Color>(path, property, t => new Color(r.Evaluate(t), g.Evaluate(t), b.Evaluate(t), a.Evaluate(t)), r.Duration);
+    }
+
+    /// <summary>Values that switch at their keys (sprites, active, enabled); before the first key the first value holds.</summary>
+    public static AnimationTrack Steps<T>(string path, AnimatedProperty<T> property, params (float time, T value)[] keys)
+    {
+        if (keys.Length == 0) throw new ArgumentException("A step track needs at least one key.", nameof(keys));
+        var sorted = keys.OrderBy(k => k.time).ToArray();
+        return new Sampled<T>(path, property, t =>
+        {
+            int i = 0;
+            while (i + 1 < sorted.Length && sorted[i + 1].time <= t) i++;
+            return sorted[i].value;
+        }, sorted[^1].time);
+    }
+
+    sealed class Sampled<T>(string path, AnimatedProperty<T> property, Func<float, T> sample, float duration) : AnimationTrack(path)
+    {
+        public override float Duration => duration;
+        public override string PropertyName => property.Name;
+
+        internal override Action<float>? Bind(SceneObject target)
+            => property.Bind(target) is { } set ? t => set(sample(t)) : null;
+    }
+}
+
+/// <summary>A call made when a clip's playback passes <see cref="Time"/>: the named method of the animator's object's behaviours.</summary>
+public sealed record AnimationEvent(float Time, string MethodName, object? Argument = null);
+
+/// <summary>Keyed tracks and events over a length of time; looping clips start over at their end.</summary>
+public sealed class AnimationClip(string name)
+{
+    float? length;
+
+    public string Name { get; } = name;
+    public bool Loop { get; set; }
+    public List<AnimationTrack> Tracks { get; } = new();
+    public List<AnimationEvent> Events { get; } = new();
+
+    /// <summary>The last key or event time unless set.</summary>
+    public float Length
+    {
+        get
+        {
+            if (length is { } fixedLength) return fixedLength;
+            float last = 0f;
+            foreach (var t in Tracks) last = MathF.Max(last, t.Duration);
+            foreach (var e in Events) last = MathF.Max(last, e.Time);
+            return last;
+        }
+        set => length = MathF.Max(0f, value);
+    }
+
+    public AnimationClip Add(AnimationTrack track)
+    {
+        Tracks.Add(track);
+        return this;
+    }
+
+    public AnimationClip AddEvent(float time, string methodName, object? argument = null)
+    {
+        Events.Add(new AnimationEvent(time, methodName, argument));
+        return this;
+    }
+
+    public override string ToString() => Name;
+}
