@@ -46,40 +46,16 @@ internal static class SliderTrack
             : control.GetComponent<RectTransform>()!;
 }
 
-/// <summary>
-/// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by pressing or dragging along its
-/// track. The fill spans from the start to the value; the handle sits at the value.
-/// </summary>
-public sealed class Slider : Selectable, IDragHandler
+/// <summary>A control holding one number shown along a track; setting a different value raises <see cref="OnValueChanged"/>.</summary>
+public abstract class TrackControl : Selectable, IDragHandler
 {
-    float minValue, maxValue = 1f, value;
-    bool wholeNumbers;
+    float value;
     [NonSerialized] readonly UiEvent<float> onValueChanged = new();
 
     public SliderDirection Direction { get; set; }
-    public RectTransform? FillRect { get; set; }
-    public RectTransform? HandleRect { get; set; }
 
     /// <summary>Raised whenever the value changes, from code or from the pointer.</summary>
     public UiEvent<float> OnValueChanged => onValueChanged;
-
-    public float MinValue
-    {
-        get => minValue;
-        set { minValue = value; Value = this.value; }
-    }
-
-    public float MaxValue
-    {
-        get => maxValue;
-        set { maxValue = value; Value = this.value; }
-    }
-
-    public bool WholeNumbers
-    {
-        get => wholeNumbers;
-        set { wholeNumbers = value; Value = this.value; }
-    }
 
     public float Value
     {
@@ -87,25 +63,15 @@ public sealed class Slider : Selectable, IDragHandler
         set => Set(value, notify: true);
     }
 
-    /// <summary>The value as a fraction of the range.</summary>
-    public float NormalizedValue
-    {
-        get => maxValue == minValue ? 0f : (value - minValue) / (maxValue - minValue);
-        set => Value = float.Lerp(minValue, maxValue, Math.Clamp(value, 0f, 1f));
-    }
-
     public void SetValueWithoutNotify(float v) => Set(v, notify: false);
 
-    public override void OnPointerDown(PointerEventData e)
-    {
-        base.OnPointerDown(e);
-        if (CanUse) FollowPointer(e.Position);
-    }
+    public abstract void OnDrag(PointerEventData e);
 
-    public void OnDrag(PointerEventData e)
-    {
-        if (CanUse) FollowPointer(e.Position);
-    }
+    /// <summary>The nearest value the control can hold.</summary>
+    protected abstract float Constrain(float v);
+
+    /// <summary>Moves the fill and handle to the value.</summary>
+    protected abstract void ShowValue();
 
     protected override void OnEnabled()
     {
@@ -113,21 +79,74 @@ public sealed class Slider : Selectable, IDragHandler
         ShowValue();
     }
 
-    void FollowPointer(Vector2 screen) => NormalizedValue = SliderTrack.FractionAt(SliderTrack.Area(this, HandleRect ?? FillRect), screen, Direction);
-
     void Set(float v, bool notify)
     {
         if (!float.IsFinite(v)) return;
-        float lo = MathF.Min(minValue, maxValue), hi = MathF.Max(minValue, maxValue);
-        v = Math.Clamp(v, lo, hi);
-        if (wholeNumbers) v = MathF.Round(v, MidpointRounding.AwayFromZero);
+        v = Constrain(v);
         if (v == value) return;
         value = v;
         ShowValue();
         if (notify) onValueChanged.Invoke(v);
     }
+}
 
-    void ShowValue()
+/// <summary>
+/// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> set by pressing or dragging along its
+/// track. The fill spans from the start to the value; the handle sits at the value.
+/// </summary>
+public sealed class Slider : TrackControl
+{
+    float minValue, maxValue = 1f;
+    bool wholeNumbers;
+
+    public RectTransform? FillRect { get; set; }
+    public RectTransform? HandleRect { get; set; }
+
+    public float MinValue
+    {
+        get => minValue;
+        set { minValue = value; Value = Value; }
+    }
+
+    public float MaxValue
+    {
+        get => maxValue;
+        set { maxValue = value; Value = Value; }
+    }
+
+    public bool WholeNumbers
+    {
+        get => wholeNumbers;
+        set { wholeNumbers = value; Value = Value; }
+    }
+
+    /// <summary>The value as a fraction of the range.</summary>
+    public float NormalizedValue
+    {
+        get => maxValue == minValue ? 0f : (Value - minValue) / (maxValue - minValue);
+        set => Value = float.Lerp(minValue, maxValue, Math.Clamp(value, 0f, 1f));
+    }
+
+    public override void OnPointerDown(PointerEventData e)
+    {
+        base.OnPointerDown(e);
+        if (CanUse) FollowPointer(e.Position);
+    }
+
+    public override void OnDrag(PointerEventData e)
+    {
+        if (CanUse) FollowPointer(e.Position);
+    }
+
+    void FollowPointer(Vector2 screen) => NormalizedValue = SliderTrack.FractionAt(SliderTrack.Area(this, HandleRect ?? FillRect), screen, Direction);
+
+    protected override float Constrain(float v)
+    {
+        v = Math.Clamp(v, MathF.Min(minValue, maxValue), MathF.Max(minValue, maxValue));
+        return wholeNumbers ? MathF.Round(v, MidpointRounding.AwayFromZero) : v;
+    }
+
+    protected override void ShowValue()
     {
         float t = Math.Clamp(NormalizedValue, 0f, 1f);
         if (FillRect.Exists()) SliderTrack.Span(FillRect, Direction, 0f, t);
@@ -139,21 +158,13 @@ public sealed class Slider : Selectable, IDragHandler
 /// A scroll position (0..1) with a handle whose length is <see cref="Size"/> of the track. Pressing the
 /// track jumps the handle there; dragging moves it with the pointer.
 /// </summary>
-public sealed class Scrollbar : Selectable, IDragHandler
+public sealed class Scrollbar : TrackControl
 {
-    float value, size = 0.2f, grab;
-    [NonSerialized] readonly UiEvent<float> onValueChanged = new();
+    float size = 0.2f, grab;
 
-    public SliderDirection Direction { get; set; } = SliderDirection.BottomToTop;
+    public Scrollbar() => Direction = SliderDirection.BottomToTop;
+
     public RectTransform? HandleRect { get; set; }
-
-    public UiEvent<float> OnValueChanged => onValueChanged;
-
-    public float Value
-    {
-        get => value;
-        set => Set(value, notify: true);
-    }
 
     /// <summary>The handle's length as a fraction of the track (0..1).</summary>
     public float Size
@@ -166,45 +177,29 @@ public sealed class Scrollbar : Selectable, IDragHandler
         }
     }
 
-    public void SetValueWithoutNotify(float v) => Set(v, notify: false);
-
     public override void OnPointerDown(PointerEventData e)
     {
         base.OnPointerDown(e);
         if (!CanUse) return;
         float at = SliderTrack.FractionAt(SliderTrack.Area(this, HandleRect), e.Position, Direction);
-        float start = value * (1f - size);
+        float start = Value * (1f - size);
         // Pressed on the handle: keep the grab point under the pointer. Elsewhere: centre the handle there.
         grab = at >= start && at <= start + size ? at - start : size / 2f;
         FollowPointer(at);
     }
 
-    public void OnDrag(PointerEventData e)
+    public override void OnDrag(PointerEventData e)
     {
         if (CanUse) FollowPointer(SliderTrack.FractionAt(SliderTrack.Area(this, HandleRect), e.Position, Direction));
     }
 
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        ShowValue();
-    }
-
     void FollowPointer(float at) => Value = size >= 1f ? 0f : (at - grab) / (1f - size);
 
-    void Set(float v, bool notify)
-    {
-        if (!float.IsFinite(v)) return;
-        v = Math.Clamp(v, 0f, 1f);
-        if (v == value) return;
-        value = v;
-        ShowValue();
-        if (notify) onValueChanged.Invoke(v);
-    }
+    protected override float Constrain(float v) => Math.Clamp(v, 0f, 1f);
 
-    void ShowValue()
+    protected override void ShowValue()
     {
-        float start = value * (1f - size);
+        float start = Value * (1f - size);
         if (HandleRect.Exists()) SliderTrack.Span(HandleRect, Direction, start, start + size);
     }
 }

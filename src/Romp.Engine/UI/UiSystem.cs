@@ -6,8 +6,9 @@ namespace Romp.Engine;
 /// The UI of a runtime: running canvases, the layout pass, pointer routing (in
 /// <see cref="BeforePhysics"/>), hit queries and drawing. Canvases stack by render mode (camera space
 /// under overlays), then sort order, then the order they started; inside a canvas later siblings lie on top.
+/// The frame renderer draws it over the world through <see cref="IOverlayDrawer"/>.
 /// </summary>
-public sealed class UiSystem : RuntimeSystem
+public sealed class UiSystem : RuntimeSystem, IOverlayDrawer
 {
     static readonly Rect Unclipped = new(-1e9f, -1e9f, 2e9f, 2e9f);
     readonly List<Canvas> canvases = new();
@@ -96,6 +97,8 @@ public sealed class UiSystem : RuntimeSystem
         foreach (var canvas in Sorted())
             if (canvas.IsShown) DrawTree(canvas.SceneObject, canvas.RootFrame, new UiDraw(painter, flip, 1f));
     }
+
+    void IOverlayDrawer.DrawOverlay(IPainter painter) => Draw(painter);
 
     protected internal override void BeforePhysics()
     {
