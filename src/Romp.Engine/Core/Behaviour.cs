@@ -13,9 +13,11 @@ namespace Romp.Engine;
 /// <item><see cref="OnStarted"/>: once, before its first physics or frame step; fields set right after
 /// Instantiate are in place by then.</item>
 /// <item>Each frame, in this order over all behaviours: <see cref="OnPhysicsStep"/> (zero or more fixed
-/// steps, each followed by the physics world step and contact, trigger and joint notices), pointer and
-/// input hooks, <see cref="OnStep"/>, routines, <see cref="OnLateStep"/>; then deferred destroys and
-/// scene loads.</item>
+/// steps, each followed by the physics world step and then its notices: <see cref="OnJointBroken"/>,
+/// then contact and trigger begin/stay/end in a stable pair order), pointer hooks
+/// (<see cref="OnPointerPress"/>, <see cref="OnPointerDrag"/>, <see cref="OnPointerRelease"/>),
+/// <see cref="OnStep"/>, routines, <see cref="OnLateStep"/>; then deferred destroys and scene loads.
+/// Physics notices reach behaviours on the collider's object and on its body's object.</item>
 /// <item><see cref="OnDisabled"/>: each time it stops running (disabled, deactivated, destroyed);
 /// its routines end here.</item>
 /// <item><see cref="OnDestroyed"/>: once, at the end of the step in which it or its object was destroyed.</item>
@@ -41,10 +43,51 @@ public abstract class Behaviour : Component
     protected virtual void OnDisabled() { }
     protected virtual void OnDestroyed() { }
 
+    /// <summary>A solid collider of this object (or of a collider under this body) started touching another.</summary>
+    protected virtual void OnContactBegin(Contact contact) { }
+    /// <summary>Every physics step while the two colliders keep touching.</summary>
+    protected virtual void OnContactStay(Contact contact) { }
+    protected virtual void OnContactEnd(Contact contact) { }
+    /// <summary>A trigger overlap began (either collider is a trigger).</summary>
+    protected virtual void OnTriggerBegin(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerEnd(Collider other) { }
+    /// <summary>The pointer went down on this object's topmost collider.</summary>
+    protected virtual void OnPointerPress() { }
+    /// <summary>Every frame after the press while the pointer is held.</summary>
+    protected virtual void OnPointerDrag() { }
+    /// <summary>The pointer that pressed this object's collider was released, wherever it is now.</summary>
+    protected virtual void OnPointerRelease() { }
+    /// <summary>A joint on this object broke; it is removed from the world and destroyed.</summary>
+    protected virtual void OnJointBroken(Joint joint) { }
+
     internal void RunStarted() => OnStarted();
     internal void RunStep() => OnStep();
     internal void RunLateStep() => OnLateStep();
     internal void RunPhysicsStep() => OnPhysicsStep();
+
+    internal void RunContact(ContactPhase phase, in Contact contact)
+    {
+        if (phase == ContactPhase.Begin) OnContactBegin(contact);
+        else if (phase == ContactPhase.Stay) OnContactStay(contact);
+        else OnContactEnd(contact);
+    }
+
+    internal void RunTrigger(ContactPhase phase, Collider other)
+    {
+        if (phase == ContactPhase.Begin) OnTriggerBegin(other);
+        else if (phase == ContactPhase.Stay) OnTriggerStay(other);
+        else OnTriggerEnd(other);
+    }
+
+    internal void RunPointer(PointerPhase phase)
+    {
+        if (phase == PointerPhase.Press) OnPointerPress();
+        else if (phase == PointerPhase.Drag) OnPointerDrag();
+        else OnPointerRelease();
+    }
+
+    internal void RunJointBroken(Joint joint) => OnJointBroken(joint);
 
     /// <summary>Starts a routine owned by this behaviour; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => Runtime.Require().Routines.Start(this, body);
@@ -81,12 +124,17 @@ public abstract class Behaviour : Component
     {
         static readonly ConcurrentDictionary<Type, HookFlags> cache = new();
         public bool Step, LateStep, PhysicsStep;
+        public bool Contact, Trigger, Pointer, JointBroken;
 
         public static HookFlags Of(Type t) => cache.GetOrAdd(t, type => new HookFlags
         {
             Step = Overrides(type, nameof(OnStep)),
             LateStep = Overrides(type, nameof(OnLateStep)),
             PhysicsStep = Overrides(type, nameof(OnPhysicsStep)),
+            Contact = Overrides(type, nameof(OnContactBegin)) || Overrides(type, nameof(OnContactStay)) || Overrides(type, nameof(OnContactEnd)),
+            Trigger = Overrides(type, nameof(OnTriggerBegin)) || Overrides(type, nameof(OnTriggerStay)) || Overrides(type, nameof(OnTriggerEnd)),
+            Pointer = Overrides(type, nameof(OnPointerPress)) || Overrides(type, nameof(OnPointerDrag)) || Overrides(type, nameof(OnPointerRelease)),
+            JointBroken = Overrides(type, nameof(OnJointBroken)),
         });
 
         static bool Overrides(Type type, string method)

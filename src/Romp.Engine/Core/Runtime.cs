@@ -35,7 +35,8 @@ public sealed class Runtime : IDisposable
         Behaviours = new BehaviourLoop();
         AddSystem(new RenderWorld());
         AddSystem(new AudioWorld());
-        Ui = AddSystem(new UiSystem());
+        PointerOverUi = (Ui = AddSystem(new UiSystem())).IsPointerOverUi;
+        Physics = AddSystem(new Physics());
     }
 
     /// <summary>The runtime of this thread, or null outside one.</summary>
@@ -56,6 +57,12 @@ public sealed class Runtime : IDisposable
     internal RoutineScheduler Routines { get; }
     internal Destroyer Destroyer { get; }
     internal BehaviourLoop Behaviours { get; }
+
+    /// <summary>Physics worlds of the loaded scenes, queries and collision settings.</summary>
+    public Physics Physics { get; }
+
+    /// <summary>Whether a screen point is over UI; the UI toolkit sets it. Pointer presses over UI skip colliders.</summary>
+    public Func<System.Numerics.Vector2, bool> PointerOverUi { get; set; } = _ => false;
 
     /// <summary>Canvases, pointer routing, UI queries and drawing.</summary>
     public UiSystem Ui { get; }

@@ -1,0 +1,352 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AXf = nkast.Aether.Physics2D.Common.Transform;
+
+namespace Romp.Engine;
+
+/// <summary>
+/// A collision shape. It belongs to the nearest running <see cref="RigidBody"/> on its object or above
+/// it; without one it is a static collider of its own. A disabled collider leaves the world (Aether
+/// fixtures have no switch of their own). Shapes follow the object's scale, and a negative x scale
+/// mirrors them.
+/// </summary>
+public abstract class Collider : Component
+{
+    static int lastId;
+
+    bool isTrigger;
+    Vector2 offset;
+    float friction = 0.4f;
+    float bounciness;
+
+    /// <summary>Creation order: stable tie-breaks and pair keys.</summary>
+    [NonSerialized] internal readonly int id = Interlocked.Increment(ref lastId);
+    [NonSerialized] internal PhysicsWorld? world;
+    [NonSerialized] internal RigidBody? body;
+    [NonSerialized] internal readonly List<Fixture> fixtures = new();
+    [NonSerialized] internal bool pending;
+    [NonSerialized] internal List<Collider>? ignored;
+    [NonSerialized] Body? ownStatic;
+    [NonSerialized] ColliderPlacement placement;
+    [NonSerialized] int seenVersion = -1;
+    [NonSerialized] int appliedLayer = -1;
+
+    /// <summary>A trigger reports overlaps (trigger notices) and pushes nothing.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            Rebuild();
+        }
+    }
+
+    /// <summary>Shape centre in the object's local units.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            if (!PhysicsMath.IsFinite(value)) { PhysicsMath.Reject(this, "offset"); return; }
+            offset = value;
+            Rebuild();
+        }
+    }
+
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            if (!float.IsFinite(value)) { PhysicsMath.Reject(this, "friction"); return; }
+            friction = Math.Max(0f, value);
+            foreach (var f in fixtures) f.Friction = friction;
+        }
+    }
+
+    /// <summary>Restitution: 0 keeps nothing of an impact's speed, 1 bounces back fully.</summary>
+    public float Bounciness
+    {
+        get => bounciness;
+        set
+        {
+            if (!float.IsFinite(value)) { PhysicsMath.Reject(this, "bounciness"); return; }
+            bounciness = Math.Max(0f, value);
+            foreach (var f in fixtures) f.Restitution = bounciness;
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider of its own.</summary>
+    public RigidBody? AttachedBody
+    {
+        get
+        {
+            world?.Sync();
+            return body;
+        }
+    }
+
+    /// <summary>World-space box around the shape; empty at the object's position when it is not in a world.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            world?.Sync();
+            if (fixtures.Count == 0) return new Bounds(Transform.Position2D, Vector2.Zero);
+            var lo = new Vector2(float.MaxValue);
+            var hi = new Vector2(float.MinValue);
+            foreach (var f in fixtures)
+            {
+                f.Body.GetTransform(out AXf xf);
+                for (int i = 0; i < f.Shape.ChildCount; i++)
+                {
+                    f.Shape.ComputeAABB(out AABB box, ref xf, i);
+                    lo = Vector2.Min(lo, box.LowerBound.ToNumerics());
+                    hi = Vector2.Max(hi, box.UpperBound.ToNumerics());
+                }
+            }
+            return new Bounds((lo + hi) * 0.5f, (hi - lo) * 0.5f);
+        }
+    }
+
+    /// <summary>Whether a world point lies inside the shape.</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        world?.Sync();
+        var p = point.ToAether();
+        foreach (var f in fixtures)
+            if (f.Body.Enabled && f.TestPoint(ref p)) return true;
+        return false;
+    }
+
+    /// <summary>The shapes in body space (Aether shapes, density 0: the body sets densities).</summary>
+    private protected abstract void BuildShapes(in ColliderPlacement at, List<Shape> into);
+
+    /// <summary>Reshapes after a change of size, points, offset or trigger flag.</summary>
+    internal void Rebuild()
+    {
+        if (world is null || pending) return;
+        if (world.Locked) { world.Defer(this); return; }
+        if (fixtures.Count == 0 && ownStatic is null && body is null) return;
+        var target = body?.body ?? ownStatic;
+        if (target is null) return;
+        RemoveFixtures();
+        placement = ComputePlacement();
+        CreateFixtures(target);
+        body?.RefreshMass();
+    }
+
+    internal float Area
+    {
+        get
+        {
+            float area = 0f;
+            foreach (var f in fixtures) area += f.Shape.MassData.Area;
+            return area;
+        }
+    }
+
+    internal void SetDensity(float density)
+    {
+        foreach (var f in fixtures)
+            if (f.Shape.Density != density) f.Shape.Density = density;
+    }
+
+    // ---- lifecycle ----
+
+    protected internal override void OnLive()
+    {
+        world = Runtime.Require().Physics.WorldOf(SceneObject.Scene!);
+        world.AddCollider(this);
+    }
+
+    protected internal override void OnUnlive()
+    {
+        world?.RemoveCollider(this);
+        world = null;
+    }
+
+    protected internal override void OnDestroyInternal()
+    {
+        if (ignored is null) return;
+        foreach (var other in ignored) other.ignored?.Remove(this);
+        ignored = null;
+    }
+
+    /// <summary>Joins the nearest running body above (or a static body of its own) and builds its fixtures.</summary>
+    internal void Attach()
+    {
+        Detach();
+        var w = world!;
+        body = FindBody(w);
+        Body target;
+        if (body is not null)
+        {
+            target = body.body!;
+            body.colliders.Add(this);
+        }
+        else
+        {
+            var t = Transform;
+            var position = t.Position2D;
+            float angle = t.Rotation * PhysicsMath.DegToRad;
+            if (!PhysicsMath.IsFinite(position) || !float.IsFinite(angle))
+            {
+                PhysicsMath.Reject(this, "pose of its object; the collider sits at the origin");
+                position = Vector2.Zero;
+                angle = 0f;
+            }
+            target = ownStatic = w.Aether.CreateBody(position.ToAether(), angle, BodyType.Static);
+            ownStatic.IgnoreCCD = true;
+            ownStatic.Tag = this;
+        }
+        placement = ComputePlacement();
+        seenVersion = Transform.PoseVersion;
+        CreateFixtures(target);
+        body?.RefreshMass();
+    }
+
+    /// <summary>Leaves its body (or drops its own static body); the fixtures are gone afterwards.</summary>
+    internal void Detach()
+    {
+        RemoveFixtures();
+        if (ownStatic is not null)
+        {
+            ownStatic.World?.Remove(ownStatic);
+            ownStatic = null;
+        }
+        if (body is not null)
+        {
+            var old = body;
+            body = null;
+            old.colliders.Remove(this);
+            if (old.IsLive) old.RefreshMass();
+        }
+    }
+
+    RigidBody? FindBody(PhysicsWorld w)
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is RigidBody { IsLive: true, body: not null } rb && rb.world == w) return rb;
+        }
+        return null;
+    }
+
+    void CreateFixtures(Body target)
+    {
+        var shapes = world!.ShapeScratch;
+        shapes.Clear();
+        try
+        {
+            BuildShapes(placement, shapes);
+        }
+        catch (Exception e)
+        {
+            shapes.Clear();
+            Runtime.Current?.Log.Warn($"{this}: shape not built ({e.Message}).");
+        }
+        foreach (var shape in shapes)
+        {
+            var f = target.CreateFixture(shape);
+            f.Tag = this;
+            f.IsSensor = isTrigger;
+            f.Friction = friction;
+            f.Restitution = bounciness;
+            fixtures.Add(f);
+        }
+        shapes.Clear();
+        ApplyFilter();
+    }
+
+    void RemoveFixtures()
+    {
+        foreach (var f in fixtures) f.Body?.Remove(f);
+        fixtures.Clear();
+    }
+
+    /// <summary>Collision category from the object's layer, mask from the layer matrix.</summary>
+    internal void ApplyFilter()
+    {
+        int layer = SceneObject.Layer;
+        appliedLayer = layer;
+        if ((uint)layer >= Layers.Count) layer = 0;
+        var category = (Category)(1 << layer);
+        var mask = (Category)world!.Physics.CollisionMaskOf(layer);
+        foreach (var f in fixtures)
+        {
+            f.CollisionCategories = category;
+            f.CollidesWith = mask;
+        }
+    }
+
+    /// <summary>Makes Aether run the contact filter again on this collider's contacts (ignored pairs changed).</summary>
+    internal void Refilter()
+    {
+        foreach (var f in fixtures)
+        {
+            // Any change of the group flags the fixture's contacts for filtering; the group itself stays 0.
+            f.CollisionGroup = 1;
+            f.CollisionGroup = 0;
+        }
+    }
+
+    /// <summary>Per physics step: follows layer changes, moves its own static body, reshapes on scale or offset changes.</summary>
+    internal void PreStep()
+    {
+        if (SceneObject.Layer != appliedLayer) ApplyFilter();
+        var t = Transform;
+        if (t.PoseVersion == seenVersion) return;
+        var now = ComputePlacement();
+        seenVersion = t.PoseVersion;
+        if (ownStatic is not null)
+        {
+            var position = t.Position2D;
+            float angle = t.Rotation * PhysicsMath.DegToRad;
+            if (PhysicsMath.IsFinite(position) && float.IsFinite(angle) && (ownStatic.Position.ToNumerics() != position || ownStatic.Rotation != angle))
+                ownStatic.SetTransform(position.ToAether(), angle);
+        }
+        if (!now.Approximately(placement)) Rebuild();
+    }
+
+    ColliderPlacement ComputePlacement() => ColliderPlacement.Of(Transform, body?.Transform);
+}
+
+/// <summary>
+/// Where a collider's local space sits in its body's space: the images of its origin and unit axes
+/// (rotation, scale and mirroring included).
+/// </summary>
+internal readonly record struct ColliderPlacement(Vector2 Origin, Vector2 AxisX, Vector2 AxisY)
+{
+    public Vector2 Map(Vector2 local) => Origin + local.X * AxisX + local.Y * AxisY;
+
+    /// <summary>How much a radius grows: the larger axis scale.</summary>
+    public float RadiusScale => Math.Max(AxisX.Length(), AxisY.Length());
+
+    public bool Approximately(ColliderPlacement o)
+        => Vector2.DistanceSquared(Origin, o.Origin) < 1e-10f && Vector2.DistanceSquared(AxisX, o.AxisX) < 1e-10f && Vector2.DistanceSquared(AxisY, o.AxisY) < 1e-10f;
+
+    public static ColliderPlacement Of(Transform collider, Transform? bodyTransform)
+    {
+        if (bodyTransform is null || bodyTransform == collider)
+        {
+            var s = collider.LossyScale;
+            return new ColliderPlacement(Vector2.Zero, new Vector2(s.X, 0f), new Vector2(0f, s.Y));
+        }
+        var origin = collider.TransformPoint(Vector2.Zero);
+        var axisX = collider.TransformPoint(Vector2.UnitX) - origin;
+        var axisY = collider.TransformPoint(Vector2.UnitY) - origin;
+        var right = bodyTransform.Right;
+        // Into the body's frame: undo its rotation (not its scale; bodies have none).
+        return new ColliderPlacement(
+            PhysicsMath.Rotate(origin - bodyTransform.Position2D, right.X, -right.Y),
+            PhysicsMath.Rotate(axisX, right.X, -right.Y),
+            PhysicsMath.Rotate(axisY, right.X, -right.Y));
+    }
+}

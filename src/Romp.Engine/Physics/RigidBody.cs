@@ -1,0 +1,500 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Romp.Engine;
+
+public enum BodyKind { Static, Kinematic, Dynamic }
+
+/// <summary>How <see cref="RigidBody.AddForce"/> applies: a force over the next physics step, or an impulse now.</summary>
+public enum ForceMode { Force, Impulse }
+
+[Flags]
+public enum BodyConstraints
+{
+    None = 0,
+    FreezePositionX = 1,
+    FreezePositionY = 2,
+    FreezePosition = FreezePositionX | FreezePositionY,
+    FreezeRotation = 4,
+    FreezeAll = FreezePosition | FreezeRotation,
+}
+
+/// <summary>
+/// A rigid body over an Aether body. Colliders on its object and on children without a body of their
+/// own shape it. A dynamic body drives its transform after each physics step; moving the transform
+/// by code moves the body. Velocities are world units per second and degrees per second.
+/// </summary>
+public sealed class RigidBody : Component
+{
+    BodyKind kind = BodyKind.Dynamic;
+    float gravityScale = 1f;
+    float mass;
+    float linearDrag;
+    float angularDrag = 0.05f;
+    BodyConstraints constraints;
+    bool simulated = true;
+    bool isContinuous;
+
+    [NonSerialized] internal Body? body;
+    [NonSerialized] internal PhysicsWorld? world;
+    [NonSerialized] internal readonly List<Collider> colliders = new();
+    [NonSerialized] internal int depth;
+    [NonSerialized] bool massDirty;
+    [NonSerialized] int syncedVersion = -1;
+    [NonSerialized] Vector2 syncedPosition;
+    [NonSerialized] float syncedAngle;
+    [NonSerialized] Vector2 frozenPosition;
+    [NonSerialized] Vector2 velocity;
+    [NonSerialized] float angularVelocity;
+    [NonSerialized] Vector2 moveTarget;
+    [NonSerialized] float rotateTarget;
+    [NonSerialized] bool hasMoveTarget, hasRotateTarget, moveVelocityLeft, rotateVelocityLeft;
+
+    /// <summary>Static, kinematic or dynamic; may change every frame.</summary>
+    public BodyKind Kind
+    {
+        get => kind;
+        set
+        {
+            if (kind == value) return;
+            kind = value;
+            massDirty = true;
+            Push();
+        }
+    }
+
+    public float GravityScale
+    {
+        get => gravityScale;
+        set
+        {
+            if (!float.IsFinite(value)) { PhysicsMath.Reject(this, "gravity scale"); return; }
+            gravityScale = value;
+            Push();
+        }
+    }
+
+    /// <summary>Mass in kilograms. Unset (0), it follows the colliders' area at a density of 1.</summary>
+    public float Mass
+    {
+        get
+        {
+            world?.Sync();
+            return body is { BodyType: BodyType.Dynamic } b ? b.Mass : mass;
+        }
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+            {
+                Runtime.Current?.Log.Warn($"{this}: ignored mass {value}; a mass must be a positive number.");
+                return;
+            }
+            mass = value;
+            massDirty = true;
+            Push();
+        }
+    }
+
+    public float LinearDrag
+    {
+        get => linearDrag;
+        set
+        {
+            if (!float.IsFinite(value)) { PhysicsMath.Reject(this, "linear drag"); return; }
+            linearDrag = Math.Max(0f, value);
+            Push();
+        }
+    }
+
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set
+        {
+            if (!float.IsFinite(value)) { PhysicsMath.Reject(this, "angular drag"); return; }
+            angularDrag = Math.Max(0f, value);
+            Push();
+        }
+    }
+
+    public BodyConstraints Constraints
+    {
+        get => constraints;
+        set
+        {
+            constraints = value;
+            frozenPosition = Position;
+            Push();
+        }
+    }
+
+    /// <summary>Off: the body and its colliders leave the simulation and queries, keeping their state.</summary>
+    public bool Simulated
+    {
+        get => simulated;
+        set
+        {
+            simulated = value;
+            Push();
+        }
+    }
+
+    /// <summary>Continuous collision (time of impact) for fast small bodies; off by default, it is costly.</summary>
+    public bool IsContinuous
+    {
+        get => isContinuous;
+        set
+        {
+            isContinuous = value;
+            Push();
+        }
+    }
+
+    public Vector2 Velocity
+    {
+        get => body is { } b ? b.LinearVelocity.ToNumerics() : velocity;
+        set
+        {
+            if (!PhysicsMath.IsFinite(value)) { PhysicsMath.Reject(this, "velocity"); return; }
+            velocity = value;
+            moveVelocityLeft = false;
+            if (body is { } b) b.LinearVelocity = value.ToAether();
+        }
+    }
+
+    /// <summary>Degrees per second, counter-clockwise.</summary>
+    public float AngularVelocity
+    {
+        get => body is { } b ? b.AngularVelocity * PhysicsMath.RadToDeg : angularVelocity;
+        set
+        {
+            if (!float.IsFinite(value)) { PhysicsMath.Reject(this, "angular velocity"); return; }
+            angularVelocity = value;
+            rotateVelocityLeft = false;
+            if (body is { } b) b.AngularVelocity = value * PhysicsMath.DegToRad;
+        }
+    }
+
+    /// <summary>World position of the body's origin (its object's position); setting it teleports.</summary>
+    public Vector2 Position
+    {
+        get => body is { } b ? b.Position.ToNumerics() : Transform.Position2D;
+        set
+        {
+            if (!PhysicsMath.IsFinite(value)) { PhysicsMath.Reject(this, "position"); return; }
+            Transform.Position2D = value;
+            Teleport();
+        }
+    }
+
+    /// <summary>World rotation in degrees; setting it teleports.</summary>
+    public float Rotation
+    {
+        get => body is { } b ? b.Rotation * PhysicsMath.RadToDeg : Transform.Rotation;
+        set
+        {
+            if (!float.IsFinite(value)) { PhysicsMath.Reject(this, "rotation"); return; }
+            Transform.Rotation = value;
+            Teleport();
+        }
+    }
+
+    public Vector2 Right
+    {
+        get
+        {
+            float a = Rotation * PhysicsMath.DegToRad;
+            return new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+    }
+
+    public Vector2 Up
+    {
+        get
+        {
+            var r = Right;
+            return new Vector2(-r.Y, r.X);
+        }
+    }
+
+    /// <summary>World position of the centre of mass.</summary>
+    public Vector2 WorldCenterOfMass => body is { } b ? b.WorldCenter.ToNumerics() : Transform.Position2D;
+
+    public bool IsAwake => body is { Awake: true };
+
+    public void WakeUp()
+    {
+        if (body is { } b && kind != BodyKind.Static) b.Awake = true;
+    }
+
+    /// <summary>
+    /// <see cref="ForceMode.Force"/>: newtons over the next physics step (calls in between add up);
+    /// <see cref="ForceMode.Impulse"/>: newton-seconds, changing the velocity at once. Dynamic bodies only.
+    /// </summary>
+    public void AddForce(Vector2 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!PhysicsMath.IsFinite(force)) { PhysicsMath.Reject(this, "force"); return; }
+        if (DynamicBody() is not { } b) return;
+        if (mode == ForceMode.Force) b.ApplyForce(force.ToAether(), b.WorldCenter);
+        else b.ApplyLinearImpulse(force.ToAether());
+    }
+
+    /// <summary>A force or impulse at a world point, which also turns the body.</summary>
+    public void AddForceAtPosition(Vector2 force, Vector2 point, ForceMode mode = ForceMode.Force)
+    {
+        if (!PhysicsMath.IsFinite(force) || !PhysicsMath.IsFinite(point)) { PhysicsMath.Reject(this, "force or point"); return; }
+        if (DynamicBody() is not { } b) return;
+        if (mode == ForceMode.Force) b.ApplyForce(force.ToAether(), point.ToAether());
+        else b.ApplyLinearImpulse(force.ToAether(), point.ToAether());
+    }
+
+    /// <summary>Newton-metres (counter-clockwise positive) over the next step, or an angular impulse.</summary>
+    public void AddTorque(float torque, ForceMode mode = ForceMode.Force)
+    {
+        if (!float.IsFinite(torque)) { PhysicsMath.Reject(this, "torque"); return; }
+        if (DynamicBody() is not { } b) return;
+        if (mode == ForceMode.Force) b.ApplyTorque(torque);
+        else b.ApplyAngularImpulse(torque);
+    }
+
+    /// <summary>
+    /// Moves the body to <paramref name="position"/> during the next physics step through its velocity,
+    /// so it pushes what it meets and keeps a real velocity afterwards (a kinematic body stops again
+    /// one step later unless moved again).
+    /// </summary>
+    public void MovePosition(Vector2 position)
+    {
+        if (!PhysicsMath.IsFinite(position)) { PhysicsMath.Reject(this, "move position"); return; }
+        moveTarget = position;
+        hasMoveTarget = true;
+    }
+
+    /// <summary>Turns the body to <paramref name="rotation"/> degrees during the next physics step, like <see cref="MovePosition"/>.</summary>
+    public void MoveRotation(float rotation)
+    {
+        if (!float.IsFinite(rotation)) { PhysicsMath.Reject(this, "move rotation"); return; }
+        rotateTarget = rotation;
+        hasRotateTarget = true;
+    }
+
+    /// <summary>Velocity of the body at a world point (linear plus the turning part).</summary>
+    public Vector2 GetPointVelocity(Vector2 point)
+        => body is { } b ? b.GetLinearVelocityFromWorldPoint(point.ToAether()).ToNumerics() : velocity;
+
+    /// <summary>The Aether body when forces apply to it, with colliders settled so mass and inertia are right.</summary>
+    Body? DynamicBody()
+    {
+        if (kind != BodyKind.Dynamic || body is not { Enabled: true } b) return null;
+        world!.Sync();
+        return b;
+    }
+
+    // ---- lifecycle ----
+
+    protected internal override void OnLive()
+    {
+        world = Runtime.Require().Physics.WorldOf(SceneObject.Scene!);
+        world.AddBody(this);
+    }
+
+    protected internal override void OnUnlive() => world?.DisableBody(this);
+
+    protected internal override void OnDestroyInternal()
+    {
+        world?.Push(this);
+        world = null;
+    }
+
+    void Push() => world?.Push(this);
+
+    /// <summary>Its object moved to another scene (kept across loads): leave this world for that one.</summary>
+    internal void MoveToWorld(PhysicsWorld target)
+    {
+        world!.DisableBody(this);
+        PushState();
+        world = target;
+        target.AddBody(this);
+    }
+
+    /// <summary>Brings the Aether body in line with this component: created, enabled, typed, removed when destroyed.</summary>
+    internal void PushState()
+    {
+        var w = world;
+        if (w is null) return;
+        if (IsDestroyed || w.Scene != SceneObject.Scene)
+        {
+            if (body?.World is { } aether) aether.Remove(body);
+            body = null;
+            return;
+        }
+        if (body is null || body.World != w.Aether) CreateBody(w);
+        var b = body!;
+        var type = kind switch { BodyKind.Static => BodyType.Static, BodyKind.Kinematic => BodyType.Kinematic, _ => BodyType.Dynamic };
+        if (b.BodyType != type)
+        {
+            b.BodyType = type;
+            massDirty = true;
+        }
+        b.Enabled = simulated && IsLive;
+        b.LinearDamping = linearDrag;
+        b.AngularDamping = angularDrag;
+        b.FixedRotation = (constraints & BodyConstraints.FreezeRotation) != 0;
+        b.IsBullet = isContinuous;
+        // Time of impact only for bodies that ask for it: statics and kinematics opt out as well.
+        b.IgnoreCCD = !(isContinuous && kind == BodyKind.Dynamic);
+        b.IgnoreGravity = gravityScale != 1f;
+        if (massDirty) RefreshMass();
+    }
+
+    void CreateBody(PhysicsWorld w)
+    {
+        var t = Transform;
+        var position = t.Position2D;
+        float angle = t.Rotation * PhysicsMath.DegToRad;
+        if (!PhysicsMath.IsFinite(position) || !float.IsFinite(angle))
+        {
+            PhysicsMath.Reject(this, "pose of its object; the body starts at the origin");
+            position = Vector2.Zero;
+            angle = 0f;
+        }
+        var b = w.Aether.CreateBody(position.ToAether(), angle, BodyType.Dynamic);
+        b.Tag = this;
+        b.LinearVelocity = velocity.ToAether();
+        b.AngularVelocity = angularVelocity * PhysicsMath.DegToRad;
+        body = b;
+        frozenPosition = position;
+        RecordSync(position, angle);
+        massDirty = true;
+    }
+
+    /// <summary>Sets the densities of its colliders' fixtures for the wanted mass (triggers weigh nothing).</summary>
+    internal void RefreshMass()
+    {
+        if (body is not { } b || world is null || world.Locked) { massDirty = true; return; }
+        massDirty = false;
+        float area = 0f;
+        foreach (var c in colliders)
+            if (!c.IsTrigger) area += c.Area;
+        float density = mass > 0f && area > 0f ? mass / area : 1f;
+        foreach (var c in colliders) c.SetDensity(c.IsTrigger ? 0f : density);
+        b.ResetMassData();
+        if (mass > 0f && area <= 0f) b.Mass = mass;
+    }
+
+    // ---- per-step sync (called by the world) ----
+
+    internal void PreStep(float dt, Vector2 gravity)
+    {
+        var b = body!;
+        if (!b.Enabled) return;
+        if (Transform.PoseVersion != syncedVersion) Teleport();
+
+        if (hasMoveTarget)
+        {
+            hasMoveTarget = false;
+            if (kind == BodyKind.Static) SetPose(moveTarget, b.Rotation);
+            else
+            {
+                var v = (moveTarget - b.Position.ToNumerics()) / dt;
+                if (kind == BodyKind.Dynamic)
+                {
+                    // Undo what this step's integration adds, so the body lands on the target when free.
+                    v = v / Math.Clamp(1f - dt * linearDrag, 0.01f, 1f) - gravity * (gravityScale * dt);
+                }
+                b.LinearVelocity = v.ToAether();
+                b.Awake = true;
+                moveVelocityLeft = true;
+            }
+        }
+        else if (moveVelocityLeft && kind == BodyKind.Kinematic)
+        {
+            b.LinearVelocity = velocity.ToAether();
+            moveVelocityLeft = false;
+        }
+
+        if (hasRotateTarget)
+        {
+            hasRotateTarget = false;
+            float target = rotateTarget * PhysicsMath.DegToRad;
+            if (kind == BodyKind.Static) SetPose(b.Position.ToNumerics(), target);
+            else
+            {
+                float w = (target - b.Rotation) / dt;
+                if (kind == BodyKind.Dynamic) w /= Math.Clamp(1f - dt * angularDrag, 0.01f, 1f);
+                b.AngularVelocity = w;
+                rotateVelocityLeft = true;
+            }
+        }
+        else if (rotateVelocityLeft && kind == BodyKind.Kinematic)
+        {
+            b.AngularVelocity = angularVelocity * PhysicsMath.DegToRad;
+            rotateVelocityLeft = false;
+        }
+
+        // Aether's gravity is on or off: other scales switch it off and add their own as a force.
+        if (kind == BodyKind.Dynamic && gravityScale != 1f && gravityScale != 0f && b.Awake)
+            b.ApplyForce((gravity * (gravityScale * b.Mass)).ToAether(), b.WorldCenter);
+
+        if ((constraints & BodyConstraints.FreezePosition) != 0) b.LinearVelocity = FreezeVelocity(b.LinearVelocity.ToNumerics()).ToAether();
+    }
+
+    internal void PostStep()
+    {
+        var b = body!;
+        if (!b.Enabled || b.BodyType == BodyType.Static) return;
+        if ((constraints & BodyConstraints.FreezePosition) != 0)
+        {
+            var p = b.Position.ToNumerics();
+            var held = new Vector2((constraints & BodyConstraints.FreezePositionX) != 0 ? frozenPosition.X : p.X,
+                (constraints & BodyConstraints.FreezePositionY) != 0 ? frozenPosition.Y : p.Y);
+            if (held != p) b.SetTransform(held.ToAether(), b.Rotation);
+            b.LinearVelocity = FreezeVelocity(b.LinearVelocity.ToNumerics()).ToAether();
+        }
+        var position = b.Position.ToNumerics();
+        float angle = b.Rotation;
+        if (position == syncedPosition && angle == syncedAngle) return;
+        var t = Transform;
+        t.SetPose(position, angle * PhysicsMath.RadToDeg);
+        RecordSync(position, angle);
+    }
+
+    Vector2 FreezeVelocity(Vector2 v) => new((constraints & BodyConstraints.FreezePositionX) != 0 ? 0f : v.X,
+        (constraints & BodyConstraints.FreezePositionY) != 0 ? 0f : v.Y);
+
+    /// <summary>Moves the body to its transform's pose, if the transform moved since the last sync.</summary>
+    void Teleport()
+    {
+        if (body is null || world is null || world.Locked) return;
+        var t = Transform;
+        var position = t.Position2D;
+        float angle = t.Rotation * PhysicsMath.DegToRad;
+        if (!PhysicsMath.IsFinite(position) || !float.IsFinite(angle))
+        {
+            PhysicsMath.Reject(this, "pose of its object");
+            RecordSync(syncedPosition, syncedAngle);
+            return;
+        }
+        if (position != syncedPosition || angle != syncedAngle)
+        {
+            frozenPosition = position;
+            SetPose(position, angle);
+        }
+        RecordSync(position, angle);
+    }
+
+    void SetPose(Vector2 position, float angle)
+    {
+        var b = body!;
+        b.SetTransform(position.ToAether(), angle);
+        if (kind != BodyKind.Static) b.Awake = true;
+    }
+
+    void RecordSync(Vector2 position, float angle)
+    {
+        syncedPosition = position;
+        syncedAngle = angle;
+        // Reading the pose cleans the transform, so a later move of a parent bumps its version again.
+        _ = Transform.Position;
+        syncedVersion = Transform.PoseVersion;
+    }
+}
