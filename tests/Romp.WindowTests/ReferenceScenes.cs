@@ -27,7 +27,7 @@ internal static class ReferenceScenes
         Shapes(Start(), painter, results, outDir);
         Light(Start(), painter, results, outDir);
         Cameras(Start(), painter, results, outDir);
-        OverlayAndText(Start(), painter, results, outDir);
+        UiOverWorld(Start(), painter, results, outDir);
     }
 
     static Runtime Start()
@@ -253,18 +253,36 @@ internal static class ReferenceScenes
         check.Pixel("cameras: culling masks hide other layers", frame, P(0f, -2f), Sky);
     }
 
-    static void OverlayAndText(Runtime rt, RaylibPainter painter, CheckResults check, string outDir)
+    static void UiOverWorld(Runtime rt, RaylibPainter painter, CheckResults check, string outDir)
     {
         using var _ = rt;
         var panel = Color.FromHex("#1B1F24");
-        rt.AddSystem(new TestOverlay(panel));
-        var frame = Render(rt, painter, outDir, "overlay", _ =>
+        var ink = Color.FromHex("#F5F7FA");
+        var frame = Render(rt, painter, outDir, "ui", _ =>
         {
             Show(Solid(Color.White), 0, 0).Transform.LocalScale = new Vector3(2, 2, 1);
+            var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+            // 1920x1080 canvas units on a 1280x720 window: 2/3 pixel per unit.
+            var bar = RectTransform.Create("Bar", canvas.Transform);
+            bar.Place(new Vector2(0.5f), new Vector2(450, 300), Vector2.Zero);
+            var image = bar.SceneObject.AddComponent<Image>();
+            image.Color = panel;
+            image.FillMethod = FillMethod.Horizontal;
+            image.FillAmount = 0.5f;
+            var title = RectTransform.Create("Title", canvas.Transform);
+            title.Place(new Vector2(0.5f, 1f), new Vector2(900, 100), new Vector2(0, -80));
+            var text = title.SceneObject.AddComponent<Text>();
+            text.Value = "Romp World";
+            text.FontSize = 56;
+            text.Bold = true;
+            text.Color = ink;
             new SceneObject("Label").AddComponent<LabelWriter>();
         });
-        check.Pixel("overlay: drawn over the world", frame, P(0f, 0f), panel);
-        check.Pixel("overlay: world around it", frame, P(0.8f, 0f), Color.White);
+        check.Pixel("ui: an image draws over the world", frame, P(-0.5f, 0f), panel);
+        check.Pixel("ui: fill amount 0.5 leaves the right half to the world", frame, P(0.5f, 0f), Color.White);
+        check.Pixel("ui: the unfilled part of the bar draws nothing", frame, P(1.25f, 0f), Sky);
+        int inked = frame.Count(new Rect(340, 20, 600, 67), ink, 0.1f);
+        check.Check("ui: text is drawn", inked > 300, $"{inked} text pixels");
         var labelArea = new Rect(4, 4, 220, 24);
         int light = frame.Count(labelArea, Color.White, 0.2f);
         int dark = frame.Count(labelArea, Sky.Shade(0.4f), CheckResults.Tolerance);
@@ -274,11 +292,5 @@ internal static class ReferenceScenes
     sealed class LabelWriter : Behaviour
     {
         protected override void OnStep() => DebugLabels.Add("Romp 0123456789");
-    }
-
-    /// <summary>Stands in for the UI: fills a rectangle in the middle of the screen after the world.</summary>
-    sealed class TestOverlay(Color color) : RuntimeSystem, IOverlayDrawer
-    {
-        public void DrawOverlay(IPainter painter) => painter.FillRect(Rect.FromCenter(painter.ScreenSize / 2f, new Vector2(60, 60)), color);
     }
 }

@@ -63,7 +63,7 @@ public sealed class FrameRenderer
         var view = cam.ViewFor(painter.ScreenSize);
         var draw = new WorldDraw(painter, view, world.LightTint, world.Scratch);
         int n = CollectVisible(view.WorldRect, cam.CullingMask, out bool anyMasked);
-        items.AsSpan(0, n).Sort(default(DrawOrder));
+        items.AsSpan(0, n).Sort(DrawOrder);
 
         bool masked = anyMasked && DrawMask(draw, view.WorldRect, cam.CullingMask);
         var current = MaskInteraction.None;
@@ -110,9 +110,12 @@ public sealed class FrameRenderer
         var masks = world.Masks;
         if (visibleMasks.Length < masks.Count) visibleMasks = new SpriteMask[masks.Count * 2];
         int n = 0;
-        foreach (var m in masks)
+        for (int i = 0; i < masks.Count; i++)
+        {
+            var m = masks[i];
             if (m.Sprite is not null && InMask(cullingMask, m.SceneObject.Layer) && m.ComputeBounds().Overlaps(viewRect))
                 visibleMasks[n++] = m;
+        }
         if (n == 0) return false;
         draw.Painter.BeginMask();
         for (int i = 0; i < n; i++) visibleMasks[i].AddTo(draw);
@@ -138,16 +141,13 @@ public sealed class FrameRenderer
 
     readonly record struct DrawItem(Renderer Renderer, int Layer, int Order, float Z, int Batch, long Sequence);
 
-    readonly struct DrawOrder : IComparer<DrawItem>
+    static readonly Comparison<DrawItem> DrawOrder = (a, b) =>
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            // Farther from the camera (larger z) first.
-            if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
-            if (a.Batch != b.Batch) return a.Batch.CompareTo(b.Batch);
-            return a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+        if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        // Farther from the camera (larger z) first.
+        if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
+        if (a.Batch != b.Batch) return a.Batch.CompareTo(b.Batch);
+        return a.Sequence.CompareTo(b.Sequence);
+    };
 }

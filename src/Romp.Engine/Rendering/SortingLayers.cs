@@ -29,7 +29,6 @@ public sealed class SortingLayers
         if (!distinct.Contains(Default)) distinct.Insert(0, Default);
         names.Clear();
         names.AddRange(distinct);
-        reportedUnknown.Clear();
         Version++;
     }
 

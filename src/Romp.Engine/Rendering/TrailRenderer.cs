@@ -13,6 +13,8 @@ public sealed class TrailRenderer : Renderer
     [NonSerialized] Vector2[] points = new Vector2[16];
     [NonSerialized] float[] stamps = new float[16];
     [NonSerialized] int head, count;
+    [NonSerialized] Vector2 lastDrop;
+    [NonSerialized] bool dropped;
 
     public float Time { get; set; } = 0.5f;
     public float StartWidth { get; set; } = 0.1f;
@@ -27,7 +29,11 @@ public sealed class TrailRenderer : Renderer
     /// <summary>Points kept, the object's own position not counted.</summary>
     public int PointCount => count;
 
-    public void Clear() => count = 0;
+    public void Clear()
+    {
+        count = 0;
+        dropped = false;
+    }
 
     internal override bool HasContent => count > 0;
 
@@ -36,8 +42,10 @@ public sealed class TrailRenderer : Renderer
         while (count > 0 && now - stamps[(head - count + points.Length) % points.Length] >= Time) count--;
         if (!Emitting) return;
         var p = Transform.Position2D;
-        if (count > 0 && Vector2.Distance(points[head == 0 ? points.Length - 1 : head - 1], p) < MinVertexDistance) return;
+        if (dropped && Vector2.Distance(lastDrop, p) < MinVertexDistance) return;
         if (count == points.Length) Grow();
+        lastDrop = p;
+        dropped = true;
         points[head] = p;
         stamps[head] = now;
         head = (head + 1) % points.Length;
@@ -101,6 +109,6 @@ public sealed class TrailRenderer : Renderer
     protected internal override void OnUnlive()
     {
         base.OnUnlive();
-        count = 0;
+        Clear();
     }
 }
