@@ -267,7 +267,12 @@ public abstract class Collider : Component
 
     void RemoveFixtures()
     {
-        foreach (var f in fixtures) f.Body?.Remove(f);
+        foreach (var f in fixtures)
+        {
+            if (f.Body is not { } b) continue;
+            PhysicsWorld.WakeTouching(b, f);
+            b.Remove(f);
+        }
         fixtures.Clear();
     }
 

@@ -362,6 +362,16 @@ internal sealed class PhysicsWorld
         pendingJoints.Add(j);
     }
 
+    /// <summary>Wakes the bodies touching <paramref name="body"/> (through <paramref name="only"/>, if given) before it stops holding them.</summary>
+    public static void WakeTouching(Body body, Fixture? only = null)
+    {
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+        {
+            var c = edge.Contact;
+            if (only is null || c.FixtureA == only || c.FixtureB == only) edge.Other.Awake = true;
+        }
+    }
+
     // ---- filtering ----
 
     static bool ShouldCollide(Fixture a, Fixture b)

@@ -26,9 +26,10 @@ internal static class PolygonBuilder
     {
         foreach (var p in outline)
             if (!PhysicsMath.IsFinite(p)) return "a point is not a finite number";
-        var points = Clean(outline);
+        var points = WithoutRepeats(outline);
         if (points.Count < 3) return "it has fewer than three distinct corners";
-        float area = SignedArea(points);
+        RemoveCollinear(points);
+        float area = points.Count < 3 ? 0f : SignedArea(points);
         if (MathF.Abs(area) < MinArea) return "it has no area";
         if (area < 0f) points.Reverse();
 
@@ -53,14 +54,18 @@ internal static class PolygonBuilder
         return null;
     }
 
-    static List<Vector2> Clean(List<Vector2> outline)
+    static List<Vector2> WithoutRepeats(List<Vector2> outline)
     {
         var points = new List<Vector2>(outline.Count);
         foreach (var p in outline)
             if (points.Count == 0 || Vector2.DistanceSquared(points[^1], p) > SamePointSq) points.Add(p);
         while (points.Count > 1 && Vector2.DistanceSquared(points[0], points[^1]) <= SamePointSq) points.RemoveAt(points.Count - 1);
+        return points;
+    }
 
-        // Drop corners that lie on the line through their neighbours, until none is left.
+    /// <summary>Drops corners that lie on the line through their neighbours, until none is left.</summary>
+    static void RemoveCollinear(List<Vector2> points)
+    {
         for (bool removed = true; removed && points.Count >= 3;)
         {
             removed = false;
@@ -78,7 +83,6 @@ internal static class PolygonBuilder
                 }
             }
         }
-        return points;
     }
 
     static float SignedArea(List<Vector2> points)

@@ -323,7 +323,11 @@ public sealed class RigidBody : Component
         if (w is null) return;
         if (IsDestroyed || w.Scene != SceneObject.Scene)
         {
-            if (body?.World is { } aether) aether.Remove(body);
+            if (body?.World is { } aether)
+            {
+                PhysicsWorld.WakeTouching(body);
+                aether.Remove(body);
+            }
             body = null;
             return;
         }
@@ -335,7 +339,9 @@ public sealed class RigidBody : Component
             b.BodyType = type;
             massDirty = true;
         }
-        b.Enabled = simulated && IsLive;
+        bool enabled = simulated && IsLive;
+        if (b.Enabled && !enabled) PhysicsWorld.WakeTouching(b);
+        b.Enabled = enabled;
         b.LinearDamping = linearDrag;
         b.AngularDamping = angularDrag;
         b.FixedRotation = (constraints & BodyConstraints.FreezeRotation) != 0;
