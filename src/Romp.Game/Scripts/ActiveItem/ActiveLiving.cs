@@ -1,0 +1,104 @@
+using System.Collections;
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>The selectable form of a living, on its ragdoll root piece: its animations, its swing and its commands.</summary>
+public class ActiveLiving : ActiveItem, IActiveLiving
+{
+    const float SwingSeconds = 1f;
+
+    /// <summary>The living's animator, on the ragdoll root piece or a parent, else in its children; may be absent.</summary>
+    public Animator? anim;
+
+    public HeadRagdoll? headRagdoll;
+
+    /// <summary>Set by <see cref="Sit"/>.</summary>
+    public bool isAutoFire;
+
+    /// <summary>A swing is running.</summary>
+    public bool isSlashing;
+
+    protected override void OnStarted()
+    {
+        anim = GetComponentInParent<Animator>() ?? GetComponentInChildren<Animator>();
+        headRagdoll = GetComponent<HeadRagdoll>();
+    }
+
+    /// <summary>With an empty hand or a melee item: a swing; with a ranged item: aim and keep firing.</summary>
+    public override void Active()
+    {
+        var item = HeldItem();
+        if (item is null || item.GetItemType() is ItemType.None or ItemType.Melee)
+        {
+            Slash();
+            return;
+        }
+        Aim();
+        item.SceneObject.Tag = "Enemy";
+        item.AutoFire();
+    }
+
+    /// <summary>Every body of the living static for good; walking stops.</summary>
+    public override void Freeze()
+    {
+        anim.SafeSetBool("Forward", false);
+        var machine = GetComponentInParent<MachineGrain>();
+        if (machine is null) return;
+        machine.isFreeze = true;
+        foreach (var body in machine.ListRigid)
+            if (body.Exists()) body.Kind = BodyKind.Static;
+    }
+
+    public virtual void Walk() => anim.SafeSetBool("Forward", true);
+
+    public virtual void Stop() => anim.SafeSetBool("Forward", false);
+
+    public virtual void Aim() => anim.SafeSetBool("Shoot", true);
+
+    public virtual void Sit()
+    {
+        anim.SafeSetBool("Shoot", true);
+        isAutoFire = true;
+    }
+
+    public virtual void Slash()
+    {
+        if (!isSlashing) StartRoutine(Swing());
+    }
+
+    public virtual void CastAbility() => Ability();
+
+    public virtual void CleanAnim()
+    {
+        anim.SafeSetBool("Forward", false);
+        anim.SafeSetBool("Shoot", false);
+        isSlashing = false;
+        isAutoActive = false;
+        var item = HeldItem();
+        if (item is not null) item.TurnOffAutoFire();
+        StopAllRoutines();
+    }
+
+    IEnumerator Swing()
+    {
+        isSlashing = true;
+        anim.SafeSetTrigger("Swing");
+        yield return new WaitSeconds(SwingSeconds);
+        isSlashing = false;
+    }
+
+    /// <summary>The first item in the holding hand (this piece's child 1, its child 3, its child 1), if the living has that hand.</summary>
+    ActiveItem? HeldItem()
+    {
+        var hand = ChildAt(ChildAt(ChildAt(Transform, 1), 3), 1);
+        if (hand is null)
+        {
+            Runtime.Current?.Log.Debug($"{this}: no holding hand");
+            return null;
+        }
+        return hand.SceneObject.GetComponentInChildren<ActiveItem>();
+    }
+
+    static Transform? ChildAt(Transform? t, int index) => t is not null && index < t.ChildCount ? t.GetChild(index) : null;
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>
+/// One piece of a living: its damage receiver, and the finger's grip on it. A fast enough pull tears the
+/// piece, with everything below it, off the living.
+/// </summary>
+public sealed class BodySegment : Behaviour, IDamageable
+{
+    /// <summary>Damage the living takes for every piece torn off it.</summary>
+    const float TearDamage = 50f;
+
+    /// <summary>The living's root; cleared when the piece is torn off.</summary>
+    public HeadRagdoll? brain;
+
+    /// <summary>Finger offset while dragged.</summary>
+    public Vector3 offset;
+
+    /// <summary>Tint of the blood decal left at tear-off.</summary>
+    public Color GeneratedColor = Color.White;
+
+    /// <summary>Blood splash template; its name is the pool key.</summary>
+    public SceneObject? Booldy;
+
+    /// <summary>The blood decal sprite.</summary>
+    public Sprite? BloodEffect;
+
+    public bool isBeingDragged;
+    public HingeJoint? hingeJoint;
+    public RigidBody? rigidbody2D;
+    public float forceThreshold = 500f;
+
+    /// <summary>While present, dragging leaves the living's balance on.</summary>
+    public TowerAttackGameManager? tManager;
+
+    protected override void OnCreated()
+    {
+        hingeJoint = GetComponent<HingeJoint>();
+        rigidbody2D = GetComponent<RigidBody>();
+        if (!brain.Exists()) brain = GetComponentInParent<HeadRagdoll>();
+    }
+
+    protected override void OnStarted()
+        => tManager = SceneObject.Find("TowerAttackGameManager")?.GetComponent<TowerAttackGameManager>();
+
+    // ---- damage ----
+
+    public void Hit(Transform hit, Vector2 point, float damage, bool isDamageOnetime)
+    {
+        if (Booldy.Exists() && !isDamageOnetime && ObjectPool.instance.Exists()
+            && ObjectPool.instance.GetObject(Booldy.Name) is { } splash)
+        {
+            splash.Transform.Position = new Vector3(point, 0f);
+        }
+        if (brain.Exists()) brain.Damage(damage, isDamageOnetime);
+    }
+
+    /// <summary>Plain damage always counts as a one-time hit.</summary>
+    public void Damage(float damage)
+    {
+        if (brain.Exists()) brain.Damage(damage, true);
+    }
+
+    /// <summary>Livings do not burn.</summary>
+    public void Burn(float burnRate) { }
+
+    // ---- grabbing ----
+
+    protected override void OnPointerPress()
+    {
+        var game = GameManager.Instance;
+        if (game.Exists() && game.isRomparena && SceneObject.CompareTag("Enemy")) return;
+        isBeingDragged = true;
+        offset = Transform.Position - new Vector3(LimbGrip.FingerWorldPoint(), 0f);
+        SetPanAllowed(false);
+        if (rigidbody2D.Exists()) rigidbody2D.GravityScale = 0f;
+    }
+
+    protected override void OnPointerDrag()
+    {
+        var game = GameManager.Instance;
+        if (game.Exists() && game.isRomparena) return;
+        if (LimbGrip.UiHoldsPointer()) return;
+        if (brain.Exists() && !tManager.Exists())
+            foreach (var balance in brain.balanceObject)
+                if (balance.Exists()) balance.canBalance = false;
+        if (!rigidbody2D.Exists()) return;
+        var finger = LimbGrip.FingerWorldPoint();
+        rigidbody2D.MovePosition(new Vector2(finger.X + offset.X, finger.Y + offset.Y));
+        if (LimbGrip.PullForce(rigidbody2D) >= forceThreshold && hingeJoint.Exists() && isBeingDragged) TearOff();
+    }
+
+    protected override void OnPointerRelease() => Release();
+
+    /// <summary>A held piece that goes away (destroyed, deactivated) lets go, so the camera may pan again.</summary>
+    protected override void OnDisabled()
+    {
+        if (isBeingDragged) Release();
+    }
+
+    void Release()
+    {
+        SetPanAllowed(true);
+        if (rigidbody2D.Exists()) rigidbody2D.GravityScale = 1f;
+        isBeingDragged = false;
+    }
+
+    // ---- tear-off ----
+
+    void TearOff()
+    {
+        LimbGrip.Wound(this, hingeJoint!, Booldy, BloodEffect, GeneratedColor);
+        isBeingDragged = false;
+        Detach();
+        LimbGrip.MoveUnderSpawnedLivings(Transform);
+    }
+
+    /// <summary>Every piece from here down leaves the living, costing it damage each (armour first).</summary>
+    void Detach()
+    {
+        foreach (var segment in GetComponentsInChildren<BodySegment>(includeInactive: true))
+        {
+            var living = segment.brain;
+            if (!living.Exists()) continue;
+            if (segment.hingeJoint is { } joint) living.ListJoint.Remove(joint);
+            living.RemoveSegment(segment);
+            if (segment.GetComponent<Balance>() is { } balance)
+            {
+                living.RemoveBalance(balance);
+                balance.canBalance = false;
+            }
+            living.Damage(TearDamage, false);
+            segment.brain = null;
+        }
+    }
+
+    // ---- helpers ----
+
+    static void SetPanAllowed(bool allowed)
+    {
+        if (cameraMovement.instance.Exists()) cameraMovement.instance.CheckStart = allowed;
+    }
+}

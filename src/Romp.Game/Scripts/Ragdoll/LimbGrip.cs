@@ -1,0 +1,65 @@
+using System.Numerics;
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>What grabbing and tearing jointed pieces share: the finger's world point, the pull force and the wound.</summary>
+internal static class LimbGrip
+{
+    /// <summary>Life of the splash made at a tear-off when its template sets none.</summary>
+    const float TearSplashSeconds = 3f;
+
+    const int DecalSortingOrder = 40;
+    const float DecalScale = 0.1541625f;
+
+    /// <summary>The pointer's screen position (the first touch, else the mouse) through the main camera.</summary>
+    public static Vector2 FingerWorldPoint()
+    {
+        var screen = Runtime.Current!.Ui.PointerPosition;
+        return Camera.Main is { } camera ? camera.ScreenToWorld(screen) : screen;
+    }
+
+    /// <summary>The first touch is over a UI element while one has the focus: the UI has the finger.</summary>
+    public static bool UiHoldsPointer()
+    {
+        var rt = Runtime.Current!;
+        return rt.Input.TouchCount > 0 && rt.Ui.IsPointerOverUi(rt.Input.GetTouch(0).Position) && rt.Ui.IsSomethingFocused;
+    }
+
+    /// <summary>Length of the body's velocity times its mass over one physics step.</summary>
+    public static float PullForce(RigidBody body) => body.Velocity.Length() * body.Mass / Runtime.Current!.Time.FixedDeltaTime;
+
+    /// <summary>
+    /// Blood at a piece that is torn off: a fresh splash on it (destroyed once played), the piece made a
+    /// mask of its own shape, a decal under its parent that shows only inside masks; then its joint lets go.
+    /// </summary>
+    public static void Wound(Component piece, HingeJoint joint, SceneObject? splashTemplate, Sprite? decalSprite, Color decalColor)
+    {
+        var t = piece.Transform;
+        if (splashTemplate.Exists())
+        {
+            var splash = EngineObject.Instantiate(splashTemplate, t.Position, 0f, t);
+            EngineObject.Destroy(splash, splash.GetComponent<LifeTime>()?.lifetime ?? TearSplashSeconds);
+        }
+        if (piece.GetComponent<SpriteRenderer>()?.Sprite is { } own) piece.SceneObject.AddComponent<SpriteMask>().Sprite = own;
+
+        var decal = new SceneObject("BloodEffect");
+        if (t.Parent is { } parent) decal.Transform.SetParent(parent, keepWorldPose: false);
+        decal.Transform.LocalPosition = Vector3.Zero;
+        decal.Transform.LocalScale = new Vector3(DecalScale, DecalScale, DecalScale);
+        var renderer = decal.AddComponent<SpriteRenderer>();
+        renderer.Sprite = decalSprite;
+        renderer.SortingOrder = DecalSortingOrder;
+        renderer.MaskInteraction = MaskInteraction.VisibleInsideMask;
+        renderer.Color = decalColor;
+
+        joint.Enabled = false;
+    }
+
+    /// <summary>Moves a torn piece, keeping its world pose, under the parent of spawned livings when there is one.</summary>
+    public static void MoveUnderSpawnedLivings(Transform piece)
+    {
+        var spawn = SpawnManager.instance;
+        if (spawn.Exists() && spawn.parentLiving.Exists()) piece.SetParent(spawn.parentLiving.Transform);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>A jointed part of a machine: grabbed and torn off like a living's piece, without damage or balance.</summary>
+public sealed class subMachine : Behaviour
+{
+    const float ForceThreshold = 500f;
+
+    /// <summary>Finger offset taken on press.</summary>
+    public Vector3 offset;
+
+    /// <summary>The main camera's object; the camera rig at or above it gets the pan permission.</summary>
+    public SceneObject? ManagerCamera;
+
+    public Color GeneratedColor = Color.White;
+    public SceneObject? Booldy;
+    public Sprite? BloodEffect;
+    public bool isBeingDragged;
+    public HingeJoint? hingeJoint;
+    public RigidBody? rigidbody2D;
+
+    protected override void OnCreated()
+    {
+        ManagerCamera = Camera.Main?.SceneObject;
+        hingeJoint = GetComponent<HingeJoint>();
+        rigidbody2D = GetComponent<RigidBody>();
+    }
+
+    protected override void OnPointerPress()
+    {
+        isBeingDragged = true;
+        offset = Transform.Position - new Vector3(LimbGrip.FingerWorldPoint(), 0f);
+        SetPanAllowed(false);
+    }
+
+    protected override void OnPointerDrag()
+    {
+        Transform.Position = new Vector3(LimbGrip.FingerWorldPoint(), 0f) + offset;
+        if (rigidbody2D.Exists() && LimbGrip.PullForce(rigidbody2D) >= ForceThreshold && hingeJoint.Exists() && isBeingDragged)
+        {
+            LimbGrip.Wound(this, hingeJoint, Booldy, BloodEffect, GeneratedColor);
+            isBeingDragged = false;
+            LimbGrip.MoveUnderSpawnedLivings(Transform);
+        }
+    }
+
+    protected override void OnPointerRelease() => Release();
+
+    /// <summary>A held part that goes away lets go, so the camera may pan again.</summary>
+    protected override void OnDisabled()
+    {
+        if (isBeingDragged) Release();
+    }
+
+    void Release()
+    {
+        SetPanAllowed(true);
+        isBeingDragged = false;
+    }
+
+    /// <summary>The rig's component sits on the camera's object or one of its parents.</summary>
+    void SetPanAllowed(bool allowed)
+    {
+        if (ManagerCamera.Exists() && ManagerCamera.GetComponentInParent<cameraMovement>() is { } rig && rig.Exists())
+            rig.CheckStart = allowed;
+    }
+}
