@@ -7,8 +7,9 @@ internal enum ContactPhase { Begin, Stay, End }
 /// <summary>
 /// One side of a touching pair of solid colliders, as seen from <see cref="Collider"/>.
 /// <see cref="Normal"/> points from the other collider towards this one (the way this one is pushed);
-/// <see cref="RelativeVelocity"/> is this body's velocity minus the other's at the contact.
-/// An end notice carries no points.
+/// <see cref="RelativeVelocity"/> is this body's velocity minus the other's at the contact point; at a
+/// begin it is taken at the moment of impact, before the solver stopped the bodies. An end notice
+/// carries no points.
 /// </summary>
 public readonly struct Contact
 {

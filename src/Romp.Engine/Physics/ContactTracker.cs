@@ -12,9 +12,9 @@ namespace Romp.Engine;
 /// contact list is read (Aether is unlocked by then), begin/stay/end is decided per collider pair,
 /// and the notices go out in a stable order: old pairs in the order they began, then new pairs by
 /// creation order of their colliders. Contact data is copied first, so handlers may change or destroy
-/// anything.
+/// anything. A begin carries the velocities from the moment of impact, before the solver took them away.
 /// </summary>
-internal sealed class ContactTracker(World aether)
+internal sealed class ContactTracker
 {
     struct Pair
     {
@@ -32,9 +32,50 @@ internal sealed class ContactTracker(World aether)
         public int Compare(Pair x, Pair y) => x.Key.CompareTo(y.Key);
     }
 
+    /// <summary>Velocities at the contact point when Aether saw a pair start touching, inside its step.</summary>
+    readonly record struct Impact(Fixture A, Fixture B, Vector2 VelocityA, Vector2 VelocityB);
+
+    readonly World aether;
+    readonly List<Impact> impacts = new();
     Pair[] pairs = new Pair[64];
     int count;
     readonly Dictionary<long, int> index = new();
+
+    public ContactTracker(World aether)
+    {
+        this.aether = aether;
+        aether.ContactManager.BeginContact = RecordImpact;
+    }
+
+    /// <summary>Runs inside the locked step: only notes, never calls game code.</summary>
+    bool RecordImpact(AContact c)
+    {
+        if (c.FixtureA.Tag is Collider && c.FixtureB.Tag is Collider && !c.FixtureA.IsSensor && !c.FixtureB.IsSensor)
+        {
+            c.GetWorldManifold(out _, out FixedArray2<AVec> points);
+            var (velocityA, velocityB) = PointVelocities(c, points);
+            impacts.Add(new Impact(c.FixtureA, c.FixtureB, velocityA, velocityB));
+        }
+        return true;
+    }
+
+    static (Vector2 a, Vector2 b) PointVelocities(AContact c, in FixedArray2<AVec> points)
+    {
+        var at = c.Manifold.PointCount > 0 ? points[0] : c.FixtureA.Body.WorldCenter;
+        return (c.FixtureA.Body.GetLinearVelocityFromWorldPoint(at).ToNumerics(), c.FixtureB.Body.GetLinearVelocityFromWorldPoint(at).ToNumerics());
+    }
+
+    bool TryImpact(AContact c, out Vector2 velocityA, out Vector2 velocityB)
+    {
+        foreach (var impact in impacts)
+            if (impact.A == c.FixtureA && impact.B == c.FixtureB)
+            {
+                (velocityA, velocityB) = (impact.VelocityA, impact.VelocityB);
+                return true;
+            }
+        velocityA = velocityB = default;
+        return false;
+    }
 
     public int PairCount => count;
 
@@ -59,6 +100,7 @@ internal sealed class ContactTracker(World aether)
             ref var p = ref pairs[i];
             // One pair of colliders may touch through several fixtures: the first contact speaks for it.
             if (p.SeenStep == step) continue;
+            bool isNew = p.SeenStep < 0;
             p.SeenStep = step;
             p.Trigger = ca.IsTrigger || cb.IsTrigger;
             if (p.Trigger) continue;
@@ -67,11 +109,10 @@ internal sealed class ContactTracker(World aether)
             p.Point0 = points[0].ToNumerics();
             p.Point1 = points[1].ToNumerics();
             p.NormalAB = swapped ? -normal.ToNumerics() : normal.ToNumerics();
-            var at = p.PointCount > 0 ? points[0] : c.FixtureA.Body.WorldCenter;
-            var velocityA = c.FixtureA.Body.GetLinearVelocityFromWorldPoint(at).ToNumerics();
-            var velocityB = c.FixtureB.Body.GetLinearVelocityFromWorldPoint(at).ToNumerics();
+            if (!isNew || !TryImpact(c, out var velocityA, out var velocityB)) (velocityA, velocityB) = PointVelocities(c, points);
             (p.VelocityA, p.VelocityB) = swapped ? (velocityB, velocityA) : (velocityA, velocityB);
         }
+        impacts.Clear();
         if (count - firstNew > 1)
         {
             Array.Sort(pairs, firstNew, count - firstNew, NewPairOrder.Instance);

@@ -249,3 +249,34 @@ public class ColliderTests
         Assert.True(a.Position.Y < 0f);
     }
 }
+
+[Collection(PhysicsCollection.Name)]
+public class IgnoredPairTests
+{
+    [Fact]
+    public void Ignored_pair_passes_through_and_collides_again_when_restored()
+    {
+        RigidBody bottom = null!, top = null!;
+        using var world = Start(_ =>
+        {
+            Ground();
+            bottom = Box("bottom", new Vector2(0, 0.5f), new Vector2(2, 1), BodyKind.Static);
+            top = Box("top", new Vector2(0, 1.5f));
+        });
+        world.Steps(20);
+        Assert.InRange(top.Position.Y, 1.45f, 1.55f);
+
+        var a = top.GetComponent<Collider>()!;
+        var b = bottom.GetComponent<Collider>()!;
+        world.Physics().IgnoreCollision(a, b);
+        Assert.True(world.Physics().IsIgnoringCollision(b, a));
+        world.Steps(60);
+        Assert.InRange(top.Position.Y, 0.45f, 0.55f);
+
+        world.Physics().IgnoreCollision(a, b, false);
+        Assert.False(world.Physics().IsIgnoringCollision(a, b));
+        top.Position = new Vector2(0, 3);
+        world.Steps(60);
+        Assert.InRange(top.Position.Y, 1.45f, 1.55f);
+    }
+}
