@@ -9,6 +9,11 @@ int runs = args.Contains("--quick") ? 1 : 5;
 foreach (var scenario in scenarios)
 {
     if (wanted.Count > 0 && !wanted.Contains(scenario.Name)) continue;
+    if (scenario.SkipReason is { } reason)
+    {
+        Console.WriteLine($"bench {scenario.Name} skipped: {reason}");
+        continue;
+    }
     var results = new List<ScenarioResult>();
     for (int i = 0; i < runs; i++) results.Add(Measure(scenario));
     results.Sort((a, b) => a.MsPerFrame.CompareTo(b.MsPerFrame));
@@ -45,6 +50,9 @@ namespace Romp.Bench
         string Name { get; }
         int Frames { get; }
         int WarmupFrames => 60;
+
+        /// <summary>Why the scenario cannot run here (no display, say); null when it can.</summary>
+        string? SkipReason => null;
         void Setup();
         void Frame(int index);
         void Teardown();

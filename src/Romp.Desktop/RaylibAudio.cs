@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Romp.Engine;
 
@@ -25,14 +27,32 @@ public sealed unsafe class RaylibAudio : IDisposable
 
     RaylibAudio() { }
 
-    /// <summary>Opens the default output device, or logs one line and returns null when there is none.</summary>
+    /// <summary>
+    /// Opens the default output device, or logs one line and returns null when there is none (the
+    /// model still keeps its state). raylib's own notes on the failure are held back meanwhile, then
+    /// its log level goes back to warnings, the level the window host runs it at.
+    /// </summary>
     public static RaylibAudio? TryOpen(DebugLog log)
     {
+        SilenceAlsa();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
         log.Warn("No audio device could be opened; the game runs silent.");
         return null;
     }
+
+    /// <summary>On Linux, ALSA prints its own lines for every device it fails to open; they say nothing our one line does not.</summary>
+    static void SilenceAlsa()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var alsa)) return;
+        if (NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>, int>)setHandler)(&IgnoreAlsaError);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void IgnoreAlsaError(nint file, int line, nint function, int error, nint format) { }
 
     /// <summary>Starts new voices, follows volume changes, restarts loops and stops ended voices.</summary>
     public void Update(Runtime rt)

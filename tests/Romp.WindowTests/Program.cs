@@ -33,6 +33,7 @@ var results = new CheckResults();
 try
 {
     ReferenceScenes.RunAll(results, outDir);
+    AudioCheck.Run(results);
 }
 finally
 {
