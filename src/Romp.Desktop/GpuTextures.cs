@@ -54,7 +54,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     /// <summary>The GPU copy of <paramref name="texture"/>, uploaded or updated as needed.</summary>
     public Texture2D Get(Texture texture)
     {
-        if (texture.BackendHandle is not Entry e || !ReferenceEquals(e.Texture, texture)) e = Create(texture);
+        if (texture.BackendHandle is not Entry e) e = Create(texture);
         else if (e.Version != texture.Version) UpdateRows(e);
         if (e.Filter != texture.Filter)
         {

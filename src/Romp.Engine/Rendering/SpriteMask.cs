@@ -21,8 +21,7 @@ public sealed class SpriteMask : Component
     {
         var sprite = Sprite!;
         SpriteRenderer.PlaceQuad(Transform, sprite, false, false, out var center, out var size);
-        var v = draw.View;
-        draw.Painter.AddToMask(sprite.Texture, sprite.Rect, v.ToPainter(center), size * v.PixelsPerUnit, -Transform.Rotation);
+        draw.MaskQuad(sprite.Texture, sprite.Rect, center, size, Transform.Rotation);
     }
 
     protected internal override void OnLive() => Runtime.Require().Render.AddMask(this);

@@ -47,6 +47,10 @@ internal readonly struct WorldDraw(IPainter painter, WorldView view, Color light
     /// <summary>A quad placed by a world pose: centre, signed world size (a negative axis mirrors), rotation in degrees counter-clockwise.</summary>
     public void Quad(Texture texture, Rect source, Vector2 worldCenter, Vector2 worldSize, float rotation, Color tint)
         => Painter.DrawTexture(texture, source, View.ToPainter(worldCenter), worldSize * View.PixelsPerUnit, -rotation, tint);
+
+    /// <summary>The same quad added to the painter's mask.</summary>
+    public void MaskQuad(Texture texture, Rect source, Vector2 worldCenter, Vector2 worldSize, float rotation)
+        => Painter.AddToMask(texture, source, View.ToPainter(worldCenter), worldSize * View.PixelsPerUnit, -rotation);
 }
 
 /// <summary>Reused buffers for strips and meshes, so drawing allocates nothing per frame.</summary>
@@ -64,19 +68,21 @@ internal sealed class DrawScratch
 
     public void Ensure(int count)
     {
-        if (Points.Length >= count) return;
-        int size = Math.Max(count, Points.Length * 2);
-        Array.Resize(ref Points, size);
-        Array.Resize(ref Uvs, size);
-        Array.Resize(ref Colors, size);
+        Fit(ref Points, count);
+        Fit(ref Uvs, count);
+        Fit(ref Colors, count);
     }
 
     public void EnsureLine(int count)
     {
-        if (LinePoints.Length >= count) return;
-        int size = Math.Max(count, LinePoints.Length * 2);
-        Array.Resize(ref LinePoints, size);
-        Array.Resize(ref LineWidths, size);
-        Array.Resize(ref LineColors, size);
+        Fit(ref LinePoints, count);
+        Fit(ref LineWidths, count);
+        Fit(ref LineColors, count);
+    }
+
+    /// <summary>Grows by at least doubling, so filling a buffer costs amortised constant time per item.</summary>
+    static void Fit<T>(ref T[] array, int count)
+    {
+        if (array.Length < count) Array.Resize(ref array, Math.Max(count, array.Length * 2));
     }
 }
