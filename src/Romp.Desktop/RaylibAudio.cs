@@ -60,8 +60,10 @@ public sealed unsafe class RaylibAudio : IDisposable
         var audio = rt.Audio;
         Raylib.SetMasterVolume(audio.ListenerVolume);
         update++;
-        foreach (var voice in audio.Voices)
+        var voices = audio.Voices;
+        for (int i = 0; i < voices.Count; i++)
         {
+            var voice = voices[i];
             if (!playing.TryGetValue(voice.Id, out var p))
             {
                 p = new Playing(RentAlias(voice.Clip), voice.Clip);

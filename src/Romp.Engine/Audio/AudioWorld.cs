@@ -26,8 +26,11 @@ public sealed class AudioWorld : RuntimeSystem
 
     float Now => Runtime.Time.UnscaledTimeSinceStart;
 
+    /// <summary>Starts a voice; an empty clip has nothing to play.</summary>
     internal void Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
-        => voices.Add(new AudioVoice(++lastVoiceId, source, clip, volumeScale, loop, oneShot, Now));
+    {
+        if (clip.Frames > 0) voices.Add(new AudioVoice(++lastVoiceId, source, clip, volumeScale, loop, oneShot, Now));
+    }
 
     /// <summary>Ends the source's voices: all of them, or only the one started by Play.</summary>
     internal void StopVoices(AudioSource source, bool oneShotsToo)

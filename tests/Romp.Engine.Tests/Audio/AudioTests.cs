@@ -89,6 +89,17 @@ public class AudioTests
         Assert.Empty(world.Runtime.Audio.Voices);
     }
 
+    [Fact]
+    public void An_empty_clip_plays_nothing_even_when_looping()
+    {
+        var (world, source) = Start(s => { s.Clip = new AudioClip("silence", [], 8000); s.Loop = true; });
+        using var _ = world;
+        source.Play();
+        source.PlayOneShot(source.Clip);
+        Assert.False(source.IsPlaying);
+        Assert.Empty(world.Runtime.Audio.Voices);
+    }
+
     [Theory]
     [InlineData(0.4f, 0.4f)]
     [InlineData(-1f, 0f)]
