@@ -102,6 +102,7 @@ public abstract class Behaviour : Component
     {
         var rt = Runtime.Require();
         rt.Behaviours.Add(this);
+        if (hooks.Contact || hooks.Trigger) rt.Physics.ListenersChanged();
         if (!started && !startQueued) rt.Behaviours.QueueStart(this);
         OnEnabled();
     }
@@ -113,6 +114,7 @@ public abstract class Behaviour : Component
         {
             rt.Behaviours.Remove(this);
             rt.Routines.StopAll(this);
+            if (hooks.Contact || hooks.Trigger) rt.Physics.ListenersChanged();
         }
         OnDisabled();
     }

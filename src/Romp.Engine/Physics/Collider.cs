@@ -32,6 +32,8 @@ public abstract class Collider : Component
     [NonSerialized] ColliderPlacement placement;
     [NonSerialized] int seenVersion = -1;
     [NonSerialized] int appliedLayer = -1;
+    [NonSerialized] int listenerVersion = -1;
+    [NonSerialized] bool contactListeners, triggerListeners;
 
     /// <summary>A trigger reports overlaps (trigger notices) and pushes nothing.</summary>
     public bool IsTrigger
@@ -140,6 +142,18 @@ public abstract class Collider : Component
         body?.RefreshMass();
     }
 
+    /// <summary>Whether a running behaviour on its object or its body's object wants contact (or trigger) notices.</summary>
+    internal bool Listens(bool trigger, int version)
+    {
+        if (listenerVersion != version)
+        {
+            contactListeners = PhysicsNotices.AnyListener(this, trigger: false);
+            triggerListeners = PhysicsNotices.AnyListener(this, trigger: true);
+            listenerVersion = version;
+        }
+        return trigger ? triggerListeners : contactListeners;
+    }
+
     internal float Area
     {
         get
@@ -181,6 +195,7 @@ public abstract class Collider : Component
     internal void Attach()
     {
         Detach();
+        listenerVersion = -1;
         var w = world!;
         body = FindBody(w);
         Body target;
@@ -267,12 +282,7 @@ public abstract class Collider : Component
 
     void RemoveFixtures()
     {
-        foreach (var f in fixtures)
-        {
-            if (f.Body is not { } b) continue;
-            PhysicsWorld.WakeTouching(b, f);
-            b.Remove(f);
-        }
+        foreach (var f in fixtures) f.Body?.Remove(f);
         fixtures.Clear();
     }
 

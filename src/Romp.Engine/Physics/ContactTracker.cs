@@ -1,160 +1,185 @@
 using System.Numerics;
-using Vector2 = System.Numerics.Vector2;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Romp.Engine;
 
 /// <summary>
-/// Touching collider pairs of one world, followed from step to step. After each step the world's
-/// contact list is read (Aether is unlocked by then), begin/stay/end is decided per collider pair,
-/// and the notices go out in a stable order: old pairs in the order they began, then new pairs by
-/// creation order of their colliders. Contact data is copied first, so handlers may change or destroy
-/// anything. A begin carries the velocities from the moment of impact, before the solver took them away.
+/// Touching collider pairs of one world. Aether reports each fixture contact that starts or stops
+/// touching (inside its locked step, or when a body or shape leaves); the callbacks only note it.
+/// After the step the notes become pair counts, and begin/stay/end notices go out in a stable
+/// order: old pairs in the order they began, then new pairs by creation order of their colliders.
+/// A begin carries the contact as Aether first saw it, before the solver stopped the bodies; a stay
+/// reads the current contact. Data is copied before any handler runs, so handlers may change or
+/// destroy anything. Pairs without listeners cost a flag check per step.
 /// </summary>
 internal sealed class ContactTracker
 {
-    struct Pair
+    /// <summary>The geometry and point velocities of one contact at one moment.</summary>
+    struct Snapshot
     {
-        public Collider A, B;
-        public long Key;
-        public int SeenStep;
-        public bool Begun, Trigger;
         public int PointCount;
         public Vector2 Point0, Point1, NormalAB, VelocityA, VelocityB;
     }
 
-    sealed class NewPairOrder : IComparer<Pair>
+    /// <summary>A fixture contact that started (or stopped) touching, as Aether reported it.</summary>
+    readonly record struct Change(Fixture A, Fixture B, bool Begins, Snapshot At);
+
+    struct Pair
     {
-        public static readonly NewPairOrder Instance = new();
-        public int Compare(Pair x, Pair y) => x.Key.CompareTo(y.Key);
+        public Collider A, B;
+        public long Key;
+        /// <summary>How many fixture contacts of the two colliders touch now.</summary>
+        public int Touching;
+        public bool Begun, Trigger;
+        /// <summary>One of the touching fixture contacts; Aether reuses contact objects, so it is checked before use.</summary>
+        public AContact? Contact;
+        public Snapshot Impact;
     }
 
-    /// <summary>Velocities at the contact point when Aether saw a pair start touching, inside its step.</summary>
-    readonly record struct Impact(Fixture A, Fixture B, Vector2 VelocityA, Vector2 VelocityB);
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate each time.
+    static readonly Comparison<Pair> ByKey = (x, y) => x.Key.CompareTo(y.Key);
 
-    readonly World aether;
-    readonly List<Impact> impacts = new();
+    readonly Physics physics;
+    readonly List<Change> changes = new();
+    readonly Dictionary<long, int> index = new();
     Pair[] pairs = new Pair[64];
     int count;
-    readonly Dictionary<long, int> index = new();
 
-    public ContactTracker(World aether)
+    public ContactTracker(Physics physics, World aether)
     {
-        this.aether = aether;
-        aether.ContactManager.BeginContact = RecordImpact;
-    }
-
-    /// <summary>Runs inside the locked step: only notes, never calls game code.</summary>
-    bool RecordImpact(AContact c)
-    {
-        if (c.FixtureA.Tag is Collider && c.FixtureB.Tag is Collider && !c.FixtureA.IsSensor && !c.FixtureB.IsSensor)
-        {
-            c.GetWorldManifold(out _, out FixedArray2<AVec> points);
-            var (velocityA, velocityB) = PointVelocities(c, points);
-            impacts.Add(new Impact(c.FixtureA, c.FixtureB, velocityA, velocityB));
-        }
-        return true;
-    }
-
-    static (Vector2 a, Vector2 b) PointVelocities(AContact c, in FixedArray2<AVec> points)
-    {
-        var at = c.Manifold.PointCount > 0 ? points[0] : c.FixtureA.Body.WorldCenter;
-        return (c.FixtureA.Body.GetLinearVelocityFromWorldPoint(at).ToNumerics(), c.FixtureB.Body.GetLinearVelocityFromWorldPoint(at).ToNumerics());
-    }
-
-    bool TryImpact(AContact c, out Vector2 velocityA, out Vector2 velocityB)
-    {
-        foreach (var impact in impacts)
-            if (impact.A == c.FixtureA && impact.B == c.FixtureB)
-            {
-                (velocityA, velocityB) = (impact.VelocityA, impact.VelocityB);
-                return true;
-            }
-        velocityA = velocityB = default;
-        return false;
+        this.physics = physics;
+        aether.ContactManager.BeginContact = OnBegin;
+        aether.ContactManager.EndContact = OnEnd;
     }
 
     public int PairCount => count;
 
-    /// <summary>Marks every touching pair as seen in <paramref name="step"/> and copies its contact data.</summary>
-    public void Collect(int step)
+    bool OnBegin(AContact c)
     {
+        if (c.FixtureA.Tag is Collider && c.FixtureB.Tag is Collider) changes.Add(new Change(c.FixtureA, c.FixtureB, true, Capture(c)));
+        return true;
+    }
+
+    void OnEnd(AContact c)
+    {
+        if (c.FixtureA.Tag is Collider && c.FixtureB.Tag is Collider) changes.Add(new Change(c.FixtureA, c.FixtureB, false, default));
+    }
+
+    static Snapshot Capture(AContact c)
+    {
+        var s = new Snapshot();
+        if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) return s;
+        c.GetWorldManifold(out AVec normal, out FixedArray2<AVec> points);
+        s.PointCount = c.Manifold.PointCount;
+        s.Point0 = points[0].ToNumerics();
+        s.Point1 = points[1].ToNumerics();
+        s.NormalAB = normal.ToNumerics();
+        var at = s.PointCount > 0 ? points[0] : c.FixtureA.Body.WorldCenter;
+        s.VelocityA = c.FixtureA.Body.GetLinearVelocityFromWorldPoint(at).ToNumerics();
+        s.VelocityB = c.FixtureB.Body.GetLinearVelocityFromWorldPoint(at).ToNumerics();
+        return s;
+    }
+
+    /// <summary>Turns the noted changes into pair counts; new pairs join in creation order of their colliders.</summary>
+    public void Collect()
+    {
+        if (changes.Count == 0) return;
         int firstNew = count;
-        var head = aether.ContactList;
-        for (AContact c = head.Next; c != head; c = c.Next)
+        foreach (var change in changes)
         {
-            if (!c.IsTouching || c.FixtureA.Tag is not Collider ca || c.FixtureB.Tag is not Collider cb) continue;
+            var ca = (Collider)change.A.Tag;
+            var cb = (Collider)change.B.Tag;
             bool swapped = ca.id > cb.id;
             if (swapped) (ca, cb) = (cb, ca);
             long key = ((long)ca.id << 32) | (uint)cb.id;
             if (!index.TryGetValue(key, out int i))
             {
+                if (!change.Begins) continue;
                 if (count == pairs.Length) Array.Resize(ref pairs, count * 2);
                 i = count++;
-                pairs[i] = new Pair { A = ca, B = cb, Key = key, SeenStep = -1 };
+                pairs[i] = new Pair { A = ca, B = cb, Key = key, Trigger = change.A.IsSensor || change.B.IsSensor, Impact = Oriented(change.At, swapped) };
                 index[key] = i;
             }
             ref var p = ref pairs[i];
-            // One pair of colliders may touch through several fixtures: the first contact speaks for it.
-            if (p.SeenStep == step) continue;
-            bool isNew = p.SeenStep < 0;
-            p.SeenStep = step;
-            p.Trigger = ca.IsTrigger || cb.IsTrigger;
-            if (p.Trigger) continue;
-            c.GetWorldManifold(out AVec normal, out FixedArray2<AVec> points);
-            p.PointCount = c.Manifold.PointCount;
-            p.Point0 = points[0].ToNumerics();
-            p.Point1 = points[1].ToNumerics();
-            p.NormalAB = swapped ? -normal.ToNumerics() : normal.ToNumerics();
-            if (!isNew || !TryImpact(c, out var velocityA, out var velocityB)) (velocityA, velocityB) = PointVelocities(c, points);
-            (p.VelocityA, p.VelocityB) = swapped ? (velocityB, velocityA) : (velocityA, velocityB);
+            p.Touching = Math.Max(0, p.Touching + (change.Begins ? 1 : -1));
         }
-        impacts.Clear();
+        changes.Clear();
         if (count - firstNew > 1)
         {
-            Array.Sort(pairs, firstNew, count - firstNew, NewPairOrder.Instance);
+            pairs.AsSpan(firstNew, count - firstNew).Sort(ByKey);
             for (int i = firstNew; i < count; i++) index[pairs[i].Key] = i;
         }
     }
 
-    /// <summary>Sends begin, stay and end notices for <paramref name="step"/>, then forgets ended pairs.</summary>
-    public void Dispatch(int step)
+    static Snapshot Oriented(Snapshot s, bool swapped)
     {
+        if (!swapped) return s;
+        s.NormalAB = -s.NormalAB;
+        (s.VelocityA, s.VelocityB) = (s.VelocityB, s.VelocityA);
+        return s;
+    }
+
+    /// <summary>Sends begin, stay and end notices, then forgets pairs that no longer touch.</summary>
+    public void Dispatch()
+    {
+        int version = physics.ListenerVersion;
         int n = count;
         for (int i = 0; i < n; i++)
         {
-            var p = pairs[i];
-            var phase = p.SeenStep != step ? ContactPhase.End : p.Begun ? ContactPhase.Stay : ContactPhase.Begin;
-            pairs[i].Begun = true;
-            if (p.Trigger)
+            ref var p = ref pairs[i];
+            ContactPhase phase;
+            if (p.Touching > 0) phase = p.Begun ? ContactPhase.Stay : ContactPhase.Begin;
+            else if (p.Begun) phase = ContactPhase.End;
+            else continue; // touched and let go within one step
+            p.Begun = true;
+            bool toA = p.A.Listens(p.Trigger, version), toB = p.B.Listens(p.Trigger, version);
+            if (!toA && !toB) continue;
+            var (a, b, trigger) = (p.A, p.B, p.Trigger);
+            if (trigger)
             {
-                var toA = new TriggerNotice(phase, p.B);
-                PhysicsNotices.ToOwners(p.A, ref toA);
-                var toB = new TriggerNotice(phase, p.A);
-                PhysicsNotices.ToOwners(p.B, ref toB);
+                if (toA) Send(a, new TriggerNotice(phase, b));
+                if (toB) Send(b, new TriggerNotice(phase, a));
+                continue;
             }
-            else
-            {
-                int points = phase == ContactPhase.End ? 0 : p.PointCount;
-                var relative = p.VelocityA - p.VelocityB;
-                var toA = new ContactNotice(phase, new Contact(p.A, p.B, points, p.Point0, p.Point1, -p.NormalAB, relative));
-                PhysicsNotices.ToOwners(p.A, ref toA);
-                var toB = new ContactNotice(phase, new Contact(p.B, p.A, points, p.Point0, p.Point1, p.NormalAB, -relative));
-                PhysicsNotices.ToOwners(p.B, ref toB);
-            }
+            var s = phase switch { ContactPhase.Begin => p.Impact, ContactPhase.Stay => Current(ref p), _ => default };
+            var relative = s.VelocityA - s.VelocityB;
+            if (toA) Send(a, new ContactNotice(phase, new Contact(a, b, s.PointCount, s.Point0, s.Point1, -s.NormalAB, relative)));
+            if (toB) Send(b, new ContactNotice(phase, new Contact(b, a, s.PointCount, s.Point0, s.Point1, s.NormalAB, -relative)));
         }
-        Compact(step);
+        Compact();
     }
 
-    void Compact(int step)
+    static void Send<T>(Collider to, T notice) where T : struct, IPhysicsNotice => PhysicsNotices.ToOwners(to, ref notice);
+
+    /// <summary>The pair's contact as it is now, oriented from A to B.</summary>
+    static Snapshot Current(ref Pair p)
+    {
+        if (!Belongs(p.Contact, p.A, p.B)) p.Contact = FindTouching(p.A, p.B);
+        var c = p.Contact;
+        return c is null ? default : Oriented(Capture(c), c.FixtureA.Tag != p.A);
+    }
+
+    static bool Belongs(AContact? c, Collider a, Collider b)
+        => c is { IsTouching: true, FixtureA: { Tag: Collider ta }, FixtureB: { Tag: Collider tb } } && ((ta == a && tb == b) || (ta == b && tb == a));
+
+    static AContact? FindTouching(Collider a, Collider b)
+    {
+        if (a.fixtures.Count == 0) return null;
+        for (var edge = a.fixtures[0].Body.ContactList; edge is not null; edge = edge.Next)
+            if (Belongs(edge.Contact, a, b)) return edge.Contact;
+        return null;
+    }
+
+    void Compact()
     {
         int w = 0;
         for (int r = 0; r < count; r++)
         {
-            if (pairs[r].SeenStep != step)
+            if (pairs[r].Touching == 0)
             {
                 index.Remove(pairs[r].Key);
                 continue;

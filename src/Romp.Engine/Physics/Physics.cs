@@ -47,6 +47,11 @@ public sealed class Physics : RuntimeSystem
     internal PhysicsQueries Queries { get; }
     internal List<Collider> ScratchColliders { get; } = new();
 
+    /// <summary>Bumped whenever a behaviour that hears contacts or triggers starts or stops running.</summary>
+    internal int ListenerVersion { get; private set; }
+
+    internal void ListenersChanged() => ListenerVersion++;
+
     /// <summary>Counts time and bytes inside Aether's own step (the benchmark reads them).</summary>
     internal bool MeasureEngine { get; set; }
 

@@ -42,6 +42,19 @@ internal static class PhysicsNotices
         if (collider.body is { } body && body.SceneObject != own) To(body.SceneObject, ref notice);
     }
 
+    public static bool AnyListener(Collider collider, bool trigger)
+    {
+        var own = collider.SceneObject;
+        return AnyListener(own, trigger) || (collider.body is { } body && body.SceneObject != own && AnyListener(body.SceneObject, trigger));
+    }
+
+    static bool AnyListener(SceneObject target, bool trigger)
+    {
+        foreach (var c in target.components)
+            if (c is Behaviour { IsLive: true } b && (trigger ? b.hooks.Trigger : b.hooks.Contact)) return true;
+        return false;
+    }
+
     public static void To<T>(SceneObject target, ref T notice) where T : struct, IPhysicsNotice
     {
         var components = target.components;

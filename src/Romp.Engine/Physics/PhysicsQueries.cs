@@ -19,15 +19,14 @@ internal sealed class PhysicsQueries
 
     readonly record struct RawHit(Collider Collider, Vector2 Point, Vector2 Normal, float Fraction);
 
-    sealed class NearestFirst : IComparer<RawHit>
+    // Cached delegates: sorting through an IComparer would wrap it in a new delegate each time.
+    static readonly Comparison<RawHit> NearestFirst = (x, y) =>
     {
-        public static readonly NearestFirst Instance = new();
-        public int Compare(RawHit x, RawHit y)
-        {
-            int byFraction = x.Fraction.CompareTo(y.Fraction);
-            return byFraction != 0 ? byFraction : x.Collider.id.CompareTo(y.Collider.id);
-        }
-    }
+        int byFraction = x.Fraction.CompareTo(y.Fraction);
+        return byFraction != 0 ? byFraction : x.Collider.id.CompareTo(y.Collider.id);
+    };
+
+    static readonly Comparison<Collider> ByCreation = (a, b) => a.id.CompareTo(b.id);
 
     readonly Physics physics;
     readonly List<RawHit> raw = new();
@@ -76,7 +75,7 @@ internal sealed class PhysicsQueries
         firstOnly = firstHitOnly;
         int n = Worlds();
         for (int i = 0; i < n; i++) worlds[i]!.Aether.RayCast(onRay, origin.ToAether(), end.ToAether());
-        raw.Sort(NearestFirst.Instance);
+        raw.Sort(NearestFirst);
         foreach (var hit in raw)
         {
             if (seen.Contains(hit.Collider)) continue;
@@ -117,8 +116,6 @@ internal sealed class PhysicsQueries
         End();
         results.Sort(ByCreation);
     }
-
-    static readonly Comparison<Collider> ByCreation = (a, b) => a.id.CompareTo(b.id);
 
     void Begin(int layerMask, List<Collider>? results)
     {

@@ -35,7 +35,7 @@ internal sealed class PhysicsWorld
         Aether.ContactManager.ContactFilter = ShouldCollide;
         Aether.JointRemoved = OnJointRemoved;
         OnJointBroke = QueueBreak;
-        contacts = new ContactTracker(Aether);
+        contacts = new ContactTracker(physics, Aether);
     }
 
     public Physics Physics { get; }
@@ -200,8 +200,8 @@ internal sealed class PhysicsWorld
         StepCount++;
         CheckBreakTorques(1f / dt);
         NotifyBroken();
-        contacts.Collect(StepCount);
-        contacts.Dispatch(StepCount);
+        contacts.Collect();
+        contacts.Dispatch();
     }
 
     void PreStep(float dt)
@@ -360,16 +360,6 @@ internal sealed class PhysicsWorld
         if (!j.IsLive || j.IsBroken || j.world != this || j.pending) return;
         j.pending = true;
         pendingJoints.Add(j);
-    }
-
-    /// <summary>Wakes the bodies touching <paramref name="body"/> (through <paramref name="only"/>, if given) before it stops holding them.</summary>
-    public static void WakeTouching(Body body, Fixture? only = null)
-    {
-        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
-        {
-            var c = edge.Contact;
-            if (only is null || c.FixtureA == only || c.FixtureB == only) edge.Other.Awake = true;
-        }
     }
 
     // ---- filtering ----

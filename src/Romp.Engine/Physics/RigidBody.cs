@@ -323,11 +323,7 @@ public sealed class RigidBody : Component
         if (w is null) return;
         if (IsDestroyed || w.Scene != SceneObject.Scene)
         {
-            if (body?.World is { } aether)
-            {
-                PhysicsWorld.WakeTouching(body);
-                aether.Remove(body);
-            }
+            body?.World?.Remove(body);
             body = null;
             return;
         }
@@ -339,9 +335,7 @@ public sealed class RigidBody : Component
             b.BodyType = type;
             massDirty = true;
         }
-        bool enabled = simulated && IsLive;
-        if (b.Enabled && !enabled) PhysicsWorld.WakeTouching(b);
-        b.Enabled = enabled;
+        b.Enabled = simulated && IsLive;
         b.LinearDamping = linearDrag;
         b.AngularDamping = angularDrag;
         b.FixedRotation = (constraints & BodyConstraints.FreezeRotation) != 0;
@@ -448,7 +442,7 @@ public sealed class RigidBody : Component
     {
         var b = body!;
         if (!b.Enabled || b.BodyType == BodyType.Static) return;
-        if ((constraints & BodyConstraints.FreezePosition) != 0)
+        if (b.Awake && (constraints & BodyConstraints.FreezePosition) != 0)
         {
             var p = b.Position.ToNumerics();
             var held = new Vector2((constraints & BodyConstraints.FreezePositionX) != 0 ? frozenPosition.X : p.X,
