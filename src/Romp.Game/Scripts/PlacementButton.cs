@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Numerics;
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>
+/// What the two kinds of spawn button share: a press makes a see-through copy under the finger, the copy
+/// follows the finger while the button is held, the release drops it as a solid thing, and on the frame
+/// after the drop its bodies are released into play. While the button is held the camera does not pan.
+/// </summary>
+public abstract class PlacementButton : Behaviour, IPointerDownHandler, IPointerUpHandler
+{
+    /// <summary>Alpha of the copy's sprites while it is being placed.</summary>
+    public const float GhostAlpha = 0.65f;
+
+    /// <summary>Font size of the campaign price label.</summary>
+    const float PriceFontSize = 20f;
+
+    /// <summary>The copy being placed; emptied on the frame after the drop.</summary>
+    public SceneObject? ObjectSpawend;
+
+    /// <summary>Gold price in campaign mode.</summary>
+    public float cost;
+
+    /// <summary>The price label: the text on the second child of the button's parent, found in campaign mode.</summary>
+    public Text? price;
+
+    /// <summary>True while the copy follows the finger.</summary>
+    public bool MoveCharacter;
+
+    /// <summary>The frame of the last drop; the copy goes into play on a later frame.</summary>
+    long dropFrame = -1;
+
+    /// <summary>Whether this button serves the campaign.</summary>
+    protected abstract bool IsCampaign { get; }
+
+    /// <summary>Press (true) or release (false) of the button.</summary>
+    public abstract void PointedDown(bool CheckStop);
+
+    /// <summary>One frame of the drag toward the finger's world point.</summary>
+    protected abstract void Drag(Vector2 finger);
+
+    /// <summary>Makes the copy's colliders inert (true) while it is carried, or solid again (false).</summary>
+    protected abstract void SetCarried(bool carried);
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (cameraMovement.instance.Exists()) cameraMovement.instance.CheckStart = false;
+        PointedDown(true);
+    }
+
+    public void OnPointerUp(PointerEventData e)
+    {
+        PointedDown(false);
+        if (cameraMovement.instance.Exists()) cameraMovement.instance.CheckStart = true;
+    }
+
+    protected override void OnCreated()
+    {
+        if (IsCampaign) ShowPrice();
+    }
+
+    protected override void OnStep()
+    {
+        if (!ObjectSpawend.Exists()) return;
+        if (MoveCharacter) Drag(FingerWorldPoint());
+        else if (Runtime.Current!.Time.FrameCount > dropFrame) ReleaseIntoPlay();
+    }
+
+    /// <summary>The price label shows <see cref="cost"/> in plain decimal form.</summary>
+    void ShowPrice()
+    {
+        var parent = Transform.Parent;
+        if (parent is null || parent.ChildCount < 2) return;
+        price = parent.GetChild(1).SceneObject.GetComponent<Text>();
+        if (price is null) return;
+        price.FontSize = PriceFontSize;
+        price.Value = cost.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The pointer's screen position through the main camera.</summary>
+    protected static Vector2 FingerWorldPoint()
+    {
+        var camera = Camera.Main;
+        return camera is null ? Vector2.Zero : camera.ScreenToWorld(Runtime.Current!.Ui.PointerPosition);
+    }
+
+    /// <summary>
+    /// Creates the ghost: a copy of <paramref name="template"/> at <paramref name="at"/>, under
+    /// <paramref name="parent"/> (or at the top of the scene) with the given local scale (or the template's),
+    /// see-through and inert, following the finger.
+    /// </summary>
+    protected SceneObject StartGhost(SceneObject template, Vector2 at, Transform? parent = null, Vector3? scale = null)
+    {
+        var copy = Instantiate(template, new Vector3(at, 0f));
+        if (parent is not null) copy.Transform.SetParent(parent);
+        ObjectSpawend = copy;
+        FadeImg(true);
+        copy.Transform.Position = new Vector3(at, 0f);
+        if (scale is { } s) copy.Transform.LocalScale = s;
+        SetCarried(true);
+        MoveCharacter = true;
+        return copy;
+    }
+
+    /// <summary>Ends the drag: solid and opaque again; the copy goes into play on the next frame.</summary>
+    protected void Drop()
+    {
+        MoveCharacter = false;
+        dropFrame = Runtime.Current!.Time.FrameCount;
+        if (!ObjectSpawend.Exists()) return;
+        SetCarried(false);
+        FadeImg(false);
+    }
+
+    /// <summary>Puts the copy at <paramref name="world"/> on the scene plane.</summary>
+    protected void MoveCopyTo(Vector2 world) => ObjectSpawend!.Transform.Position = new Vector3(world, 0f);
+
+    /// <summary>World x of the copy.</summary>
+    protected float CopyX => ObjectSpawend!.Transform.Position.X;
+
+    /// <summary>Whether the copy's root is a living.</summary>
+    protected bool CopyIsLiving => ObjectSpawend.Exists() && ObjectSpawend.CompareTag("Player");
+
+    /// <summary>Gives the living copy the fight AI on its ragdoll root piece (the first child of the root's first child).</summary>
+    protected void AddFightAi(int fightLayer)
+    {
+        var root = ObjectSpawend!.Transform;
+        if (root.ChildCount == 0 || root.GetChild(0).ChildCount == 0) return;
+        root.GetChild(0).GetChild(0).SceneObject.AddComponent<LivingCombatController>().layerMask = fightLayer;
+    }
+
+    /// <summary>See-through (alpha 0.65) or opaque copy, keeping each sprite's colour.</summary>
+    void FadeImg(bool fade)
+    {
+        float alpha = fade ? GhostAlpha : 1f;
+        foreach (var sprite in ObjectSpawend!.GetComponentsInChildren<SpriteRenderer>())
+            sprite.Color = sprite.Color.WithAlpha(alpha);
+    }
+
+    /// <summary>The frame after the drop: release the bodies, or settle a thing without bodies onto the scene plane.</summary>
+    void ReleaseIntoPlay()
+    {
+        var copy = ObjectSpawend!;
+        if (copy.GetComponent<MachineGrain>() is { CheckTaker: false } machine) machine.CheckTaker = true;
+        else copy.Transform.LocalPosition = copy.Transform.LocalPosition with { Z = 0f };
+        ObjectSpawend = null;
+    }
+}

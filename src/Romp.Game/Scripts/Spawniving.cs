@@ -1,0 +1,140 @@
+using System.Numerics;
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>
+/// Spawn button of things that come as a right- and a left-facing variant, livings above all. In the
+/// sandbox it places the variant chosen by <see cref="_side"/>; in the campaign each placement costs gold
+/// and counts toward the cap of placed livings; in custom battle the half of the scene decides the variant
+/// while dragging and the team on release.
+/// </summary>
+public sealed class Spawniving : PlacementButton
+{
+    public enum Mode { Sandbox = 0, Campaign = 1, Custom_battle = 2 }
+
+    /// <summary>Gap kept between a campaign copy and the splitter, so a fast drag cannot carry it across.</summary>
+    const float SplitterGap = 0.01f;
+
+    /// <summary>The variant facing right: spawned by default, and on the left half in custom battle.</summary>
+    public SceneObject? RightSidePrefab;
+
+    /// <summary>The variant facing left: spawned when <see cref="_side"/> is set, and on the right half in custom battle.</summary>
+    public SceneObject? LeftSidePrefab;
+
+    /// <summary>True: sandbox and campaign spawn the left-facing variant. Written by the mirror toggle.</summary>
+    public bool _side;
+
+    public Mode gameMode;
+
+    /// <summary>Copied into the layer mask of the fight AI this button attaches.</summary>
+    public int fightLayer;
+
+    protected override bool IsCampaign => gameMode == Mode.Campaign;
+
+    bool InCustomBattle => gameMode == Mode.Custom_battle && CustomBattlegroundManager.IsRunning;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (IsCampaign) AutoOpenMenu.currentCharacter = 0;
+    }
+
+    public override void PointedDown(bool CheckStop)
+    {
+        if (CheckStop) Press();
+        else Release();
+    }
+
+    void Press()
+    {
+        var finger = FingerWorldPoint();
+        if (InCustomBattle)
+        {
+            if (VariantFor(finger.X) is { } variant) StartGhost(variant, finger);
+            return;
+        }
+        var game = GameManager.Instance;
+        if (IsCampaign && (cost > Gold || AutoOpenMenu.currentCharacter >= AutoOpenMenu.maxCharacter)) return;
+        var template = _side ? LeftSidePrefab : RightSidePrefab;
+        if (template is null) return;
+
+        bool living = template.CompareTag("Player");
+        var parent = living ? SpawnManager.instance?.parentLiving : SpawnManager.instance?.parentObj;
+        StartGhost(template, finger, parent.Exists() ? parent.Transform : null, Vector3.One);
+        if (!IsCampaign) return;
+        if (living && game.Exists() && game.isRomparena) AddFightAi(fightLayer);
+        if (game.Exists()) game.gold -= cost;
+        AutoOpenMenu.currentCharacter++;
+    }
+
+    void Release()
+    {
+        if (!ObjectSpawend.Exists() || !MoveCharacter) return;
+        bool custom = InCustomBattle;
+        Drop();
+        if (custom) JoinTeam();
+    }
+
+    protected override void Drag(Vector2 finger)
+    {
+        if (InCustomBattle) SwapVariantAcrossSplitter(finger);
+        else if (IsCampaign && CampaignSplitterX() is { } splitter)
+        {
+            // The player's half ends at the splitter: a copy there stays put, and none is carried past it.
+            if (CopyX >= splitter) return;
+            finger.X = MathF.Min(finger.X, splitter - SplitterGap);
+        }
+        MoveCopyTo(finger);
+    }
+
+    /// <summary>Colliders of the carried copy are triggers: it overlaps but pushes nothing.</summary>
+    protected override void SetCarried(bool carried)
+    {
+        foreach (var collider in ObjectSpawend!.GetComponentsInChildren<Collider>()) collider.IsTrigger = carried;
+    }
+
+    static float Gold => GameManager.Instance.Exists() ? GameManager.Instance.gold : 0f;
+
+    /// <summary>The splitter of the campaign arena, where the player's half ends; null outside the arena.</summary>
+    static float? CampaignSplitterX()
+    {
+        if (!GameManager.Instance.Exists() || !GameManager.Instance.isRomparena) return null;
+        var splitter = CampaignUI.instance.Exists() ? CampaignUI.instance.teamSpliter : null;
+        return splitter.Exists() ? splitter.Transform.Position.X : null;
+    }
+
+    /// <summary>The variant for a point at world <paramref name="x"/>: left-facing on the right half.</summary>
+    SceneObject? VariantFor(float x) => x > CustomBattlegroundManager.instance!.SplitterX ? LeftSidePrefab : RightSidePrefab;
+
+    /// <summary>A copy that crossed the splitter is replaced by a fresh copy of the other variant, still without a parent.</summary>
+    void SwapVariantAcrossSplitter(Vector2 finger)
+    {
+        var expected = VariantFor(CopyX);
+        if (expected is null || ObjectSpawend!.Name == expected.Name + "(Clone)") return;
+        Destroy(ObjectSpawend);
+        StartGhost(expected, finger);
+    }
+
+    /// <summary>The dropped copy joins the team of the half it lies on; a copy on the splitter joins the right team.</summary>
+    void JoinTeam()
+    {
+        var manager = CustomBattlegroundManager.instance!;
+        bool left = CopyX < manager.SplitterX;
+        bool living = CopyIsLiving;
+        var parent = living ? (left ? manager.leftTeam : manager.rightTeam) : manager.objects;
+        if (parent.Exists()) ObjectSpawend!.Transform.SetParent(parent.Transform);
+        MarkTeam(ObjectSpawend!, left ? CharacterType.player : CharacterType.enemy, left ? "Left team" : "Right team");
+        if (living) AddFightAi(fightLayer);
+    }
+
+    /// <summary>Every active object of the copy takes the team's tag, and every bone the team.</summary>
+    static void MarkTeam(SceneObject o, CharacterType team, string tag)
+    {
+        if (!o.ActiveInHierarchy) return;
+        if (o.GetComponent<BodyType>() is { } bone) bone.charType = team;
+        o.Tag = tag;
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++) MarkTeam(t.GetChild(i).SceneObject, team, tag);
+    }
+}
