@@ -196,6 +196,7 @@ internal sealed class PhysicsWorld
         PreStep(dt);
         RunEngine(dt);
         ApplyDeferred();
+        Sync();
         PostStep();
         StepCount++;
         CheckBreakTorques(1f / dt);
