@@ -65,16 +65,19 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void Two_mirror_presses_restore_unit_scale_whatever_it_was()
+    public void Two_mirror_presses_restore_unit_scale_whatever_it_was_and_the_spawn_side()
     {
         using var world = Battle(out var manager, out _);
         var button = new SceneObject("Button");
         button.Transform.LocalScale = new Vector3(2, 3, 1);
+        var spawner = button.AddComponent<Spawniving>();
         manager.Reverse = [button];
         manager.SetReverse();
         Assert.Equal(new Vector3(-1, 1, 1), button.Transform.LocalScale);
+        Assert.True(spawner._side);
         manager.SetReverse();
         Assert.Equal(Vector3.One, button.Transform.LocalScale);
+        Assert.False(spawner._side);
     }
 
     [Theory]

@@ -62,6 +62,7 @@ public sealed class GameManager : Behaviour
         {
             if (!o.Exists()) continue;
             o.Transform.LocalScale = scale;
+            if (o.GetComponent<Spawniving>() is { } button) button._side = SetReverses;
         }
     }
 

@@ -6,12 +6,21 @@ namespace Romp.Game;
 /// <summary>The selectable form of a living, on its ragdoll root piece: its animations, its swing and its commands.</summary>
 public class ActiveLiving : ActiveItem, IActiveLiving
 {
+    /// <summary>Animator booleans: walking, weapon raised; and the trigger of one swing.</summary>
+    public const string Forward = "Forward", Shoot = "Shoot", Swing = "Swing";
+
     const float SwingSeconds = 1f;
 
     /// <summary>The living's animator, on the ragdoll root piece or a parent, else in its children; may be absent.</summary>
     public Animator? anim;
 
+    /// <summary>The hero ability on the ragdoll root piece, if any.</summary>
+    public AbilitiesTrigger? abilities;
+
     public HeadRagdoll? headRagdoll;
+
+    /// <summary>Game time of the last release that did not complete a double tap; -1 before any and right after one.</summary>
+    public float doubleClickStart = -1f;
 
     /// <summary>Set by <see cref="Sit"/>.</summary>
     public bool isAutoFire;
@@ -22,7 +31,21 @@ public class ActiveLiving : ActiveItem, IActiveLiving
     protected override void OnStarted()
     {
         anim = GetComponentInParent<Animator>() ?? GetComponentInChildren<Animator>();
+        abilities = GetComponent<AbilitiesTrigger>();
         headRagdoll = GetComponent<HeadRagdoll>();
+    }
+
+    /// <summary>The release after a press on the ragdoll root piece: the second of two quick ones selects the living.</summary>
+    protected override void OnPointerRelease()
+    {
+        if (DoubleTap.Completes(ref doubleClickStart) && ActiveItemController.DoubleTapSelects && ActiveItemController.Instance.Exists())
+            ActiveItemController.Instance.SelectLocked(GetComponent<IActiveItem>()!, isLiving: true);
+    }
+
+    /// <summary>The one gate of the hero ability: a ready ability of a living one.</summary>
+    public override void Ability()
+    {
+        if (abilities.Exists() && abilities.isReady && headRagdoll.Exists() && !headRagdoll.isDead) abilities.Action(anim);
     }
 
     /// <summary>With an empty hand or a melee item: a swing; with a ranged item: aim and keep firing.</summary>
@@ -42,7 +65,7 @@ public class ActiveLiving : ActiveItem, IActiveLiving
     /// <summary>Every body of the living static for good; walking stops.</summary>
     public override void Freeze()
     {
-        anim.SafeSetBool("Forward", false);
+        anim.SafeSetBool(Forward, false);
         var machine = GetComponentInParent<MachineGrain>();
         if (machine is null) return;
         machine.isFreeze = true;
@@ -50,29 +73,29 @@ public class ActiveLiving : ActiveItem, IActiveLiving
             if (body.Exists()) body.Kind = BodyKind.Static;
     }
 
-    public virtual void Walk() => anim.SafeSetBool("Forward", true);
+    public virtual void Walk() => anim.SafeSetBool(Forward, true);
 
-    public virtual void Stop() => anim.SafeSetBool("Forward", false);
+    public virtual void Stop() => anim.SafeSetBool(Forward, false);
 
-    public virtual void Aim() => anim.SafeSetBool("Shoot", true);
+    public virtual void Aim() => anim.SafeSetBool(Shoot, true);
 
     public virtual void Sit()
     {
-        anim.SafeSetBool("Shoot", true);
+        anim.SafeSetBool(Shoot, true);
         isAutoFire = true;
     }
 
     public virtual void Slash()
     {
-        if (!isSlashing) StartRoutine(Swing());
+        if (!isSlashing) StartRoutine(SwingOnce());
     }
 
     public virtual void CastAbility() => Ability();
 
     public virtual void CleanAnim()
     {
-        anim.SafeSetBool("Forward", false);
-        anim.SafeSetBool("Shoot", false);
+        anim.SafeSetBool(Forward, false);
+        anim.SafeSetBool(Shoot, false);
         isSlashing = false;
         isAutoActive = false;
         var item = HeldItem();
@@ -80,10 +103,10 @@ public class ActiveLiving : ActiveItem, IActiveLiving
         StopAllRoutines();
     }
 
-    IEnumerator Swing()
+    IEnumerator SwingOnce()
     {
         isSlashing = true;
-        anim.SafeSetTrigger("Swing");
+        anim.SafeSetTrigger(Swing);
         yield return new WaitSeconds(SwingSeconds);
         isSlashing = false;
     }
