@@ -133,7 +133,6 @@ public abstract class Collider : Component
     {
         if (world is null || pending) return;
         if (world.Locked) { world.Defer(this); return; }
-        if (fixtures.Count == 0 && ownStatic is null && body is null) return;
         var target = body?.body ?? ownStatic;
         if (target is null) return;
         RemoveFixtures();

@@ -52,7 +52,7 @@ public sealed class Physics : RuntimeSystem
 
     internal void ListenersChanged() => ListenerVersion++;
 
-    /// <summary>Counts time and bytes inside Aether's own step (the benchmark reads them).</summary>
+    /// <summary>Counts the bytes Aether's own step allocates (the benchmark reads them).</summary>
     internal bool MeasureEngine { get; set; }
 
     // ---- queries ----

@@ -20,10 +20,7 @@ internal static class PhysicsMath
 
     public static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    /// <summary>Logs a rejected input and returns false: physics never takes NaN or infinity.</summary>
-    public static bool Reject(Component where, string what)
-    {
-        Runtime.Current?.Log.Warn($"{where}: ignored {what} (not a finite number).");
-        return false;
-    }
+    /// <summary>Logs a rejected input: physics never takes NaN or infinity.</summary>
+    public static void Reject(Component where, string what)
+        => Runtime.Current?.Log.Warn($"{where}: ignored {what} (not a finite number).");
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
@@ -50,11 +49,9 @@ internal sealed class PhysicsWorld
     public List<Shape> ShapeScratch { get; } = new();
 
     public int StepCount { get; private set; }
-    public int BodyCount => bodies.Count;
     public int TouchingPairs => contacts.PairCount;
 
-    /// <summary>Time and bytes spent inside Aether's own step, counted while <see cref="Romp.Engine.Physics.MeasureEngine"/> is on.</summary>
-    public long EngineTicks { get; private set; }
+    /// <summary>Bytes allocated inside Aether's own step, counted while <see cref="Romp.Engine.Physics.MeasureEngine"/> is on.</summary>
     public long EngineBytes { get; private set; }
 
     /// <summary>The static body that joints without a connected body hold on to.</summary>
@@ -241,7 +238,6 @@ internal sealed class PhysicsWorld
     void RunEngine(float dt)
     {
         bool measure = Physics.MeasureEngine;
-        long ticks = measure ? Stopwatch.GetTimestamp() : 0;
         long bytes = measure ? GC.GetAllocatedBytesForCurrentThread() : 0;
         try
         {
@@ -251,9 +247,7 @@ internal sealed class PhysicsWorld
         {
             Runtime.Current?.Log.Error($"Physics step of scene '{Scene.Name}' failed: {e.GetType().Name}: {e.Message}");
         }
-        if (!measure) return;
-        EngineTicks += Stopwatch.GetTimestamp() - ticks;
-        EngineBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        if (measure) EngineBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 
     void ApplyDeferred()

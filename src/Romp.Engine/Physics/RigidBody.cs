@@ -74,7 +74,10 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Mass in kilograms. Unset (0), it follows the colliders' area at a density of 1.</summary>
+    /// <summary>
+    /// Mass in kilograms. Unset, it follows the colliders' area at a density of 1 (triggers weigh
+    /// nothing). Static and kinematic bodies report the mass they were given (0 when unset).
+    /// </summary>
     public float Mass
     {
         get
