@@ -28,7 +28,8 @@ public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDri
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         var orientation = rt.App.Orientation;
-        using var painter = new RaylibPainter();
+        // Disposed before the window closes: its GPU textures die with the window's context.
+        var painter = new RaylibPainter();
         using var audio = RaylibAudio.TryOpen(rt.Log);
         int targetFps = -1;
         double elapsed = 0;
@@ -57,6 +58,7 @@ public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDri
         finally
         {
             Finish();
+            painter.Dispose();
             Raylib.CloseWindow();
         }
         return 0;
