@@ -10,7 +10,9 @@ public static class GameContent
     public static void Install(Runtime rt)
     {
         rt.Text.AddAssembly(typeof(GameContent).Assembly);
+        GameLayers.Install(rt);
         LoadingScreenScene.Register(rt.Scenes);
+        GameScene.Register(rt.Scenes);
     }
 
     /// <summary>A runtime with the game installed, the way the window and the tests start it.</summary>

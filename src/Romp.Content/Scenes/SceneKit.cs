@@ -1,18 +1,99 @@
 using System.Numerics;
 using Romp.Engine;
+using Romp.Game;
 
 namespace Romp.Content;
 
 /// <summary>Small builders shared by the scenes.</summary>
 internal static class SceneKit
 {
+    /// <summary>Half the width of the ground and the sky.</summary>
+    const float WorldHalfWidth = 200f;
+
+    const float GroundDepth = 10f;
+    const float SkyHeight = 40f;
+
     /// <summary>The main camera at z -10, <paramref name="size"/> half the visible height.</summary>
     public static Camera MainCamera(string name = "Main Camera", float size = 10f, Vector2 position = default)
     {
-        var o = new SceneObject(name) { Tag = "MainCamera" };
+        var o = new SceneObject(name) { Tag = Tags.MainCamera };
         o.Transform.Position = new Vector3(position, -10f);
         var camera = o.AddComponent<Camera>();
         camera.Size = size;
         return camera;
+    }
+
+    /// <summary>
+    /// The sandbox camera rig: the object "Camera" with <see cref="cameraMovement"/>, its follower node and
+    /// the main camera node below it.
+    /// </summary>
+    public static cameraMovement CameraRig(float size, Vector2 position)
+    {
+        var rig = new SceneObject("Camera");
+        rig.Transform.Position = new Vector3(position, 0f);
+        var camera = MainCamera(size: size);
+        camera.Transform.SetParent(rig.Transform, keepWorldPose: false);
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        var follower = new SceneObject("CamFollower");
+        follower.Transform.SetParent(rig.Transform, keepWorldPose: false);
+        follower.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        var movement = rig.AddComponent<cameraMovement>();
+        movement.mainCamera = camera.Transform;
+        movement.camFollower = follower.Transform;
+        movement.canZoom = true;
+        return movement;
+    }
+
+    static readonly Lazy<Sprite> skySprite = new(PaintSky);
+    static readonly Lazy<Sprite> groundSprite = new(PaintGround);
+
+    /// <summary>The sky: a gradient from the horizon at y = 0 up to the camera's top colour.</summary>
+    public static void Sky()
+    {
+        var o = new SceneObject("Sky");
+        var sprite = skySprite.Value;
+        o.Transform.LocalScale = new Vector3(2f * WorldHalfWidth / sprite.Size.X, SkyHeight / sprite.Size.Y, 1f);
+        var renderer = o.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayerName = GameLayers.SortBackground;
+    }
+
+    /// <summary>Flat ground with its top at y = 0, tagged "Ground".</summary>
+    public static void Ground()
+    {
+        var o = new SceneObject("Ground") { Tag = Tags.Ground };
+        var collider = o.AddComponent<BoxCollider>();
+        collider.Size = new Vector2(2f * WorldHalfWidth, GroundDepth);
+        collider.Offset = new Vector2(0f, -GroundDepth / 2f);
+        collider.Friction = 0.8f;
+
+        var sprite = groundSprite.Value;
+        // Stretched sideways on a child of its own, so the collider keeps its size.
+        var look = new SceneObject("GroundSprite");
+        look.Transform.SetParent(o.Transform, keepWorldPose: false);
+        look.Transform.LocalScale = new Vector3(2f * WorldHalfWidth / sprite.Size.X, 1f, 1f);
+        var renderer = look.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayerName = GameLayers.SortGround;
+    }
+
+    static Sprite PaintSky() => Rows("Sky", 64, 1f, new Vector2(0.5f, 0f), TextureFilter.Bilinear,
+        y => Color.Lerp(Palette.SkyHorizon, Palette.SkyTop, y / 63f));
+
+    /// <summary>20 pixels per unit down the ground, its darker edge on top.</summary>
+    static Sprite PaintGround() => Rows("Ground", 200, 20f, new Vector2(0.5f, 1f), TextureFilter.Point,
+        y => y >= 197 ? Palette.GroundEdge : Palette.Ground);
+
+    /// <summary>A two-pixel-wide sprite whose rows (from the bottom) take <paramref name="rowColor"/>; stretched to cover wide areas.</summary>
+    static Sprite Rows(string name, int height, float pixelsPerUnit, Vector2 pivot, TextureFilter filter, Func<int, Color> rowColor)
+    {
+        var texture = new Texture(2, height, name) { Filter = filter };
+        for (int y = 0; y < height; y++)
+        {
+            var c = rowColor(y);
+            texture.SetPixel(0, y, c);
+            texture.SetPixel(1, y, c);
+        }
+        return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), pivot, pixelsPerUnit, name);
     }
 }

@@ -1,0 +1,25 @@
+using System.Runtime.CompilerServices;
+using Romp.Engine;
+
+namespace Romp.Content;
+
+/// <summary>The object templates of one runtime, each built on first use. Painted sprites are shared by all runtimes.</summary>
+internal sealed class ContentLibrary
+{
+    static readonly ConditionalWeakTable<Runtime, ContentLibrary> byRuntime = new();
+
+    readonly Lazy<BloodEffects> blood = new(() => new BloodEffects());
+    readonly Dictionary<(HumanKind kind, bool facingLeft), SceneObject> humans = new();
+
+    public static ContentLibrary Of(Runtime rt) => byRuntime.GetValue(rt, _ => new ContentLibrary());
+
+    public BloodEffects Blood => blood.Value;
+
+    /// <summary>The template of a kind of human, facing right or left.</summary>
+    public SceneObject Human(HumanKind kind, bool facingLeft)
+    {
+        if (!humans.TryGetValue((kind, facingLeft), out var template))
+            humans[(kind, facingLeft)] = template = HumanTemplate.Build(kind, facingLeft, Blood);
+        return template;
+    }
+}

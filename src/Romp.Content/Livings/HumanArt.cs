@@ -1,0 +1,280 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Romp.Engine;
+
+namespace Romp.Content;
+
+/// <summary>The painted parts of one bone: its skin (the bone's own sprite), its clothes and its joint caps.</summary>
+internal sealed class BoneSprites
+{
+    public required Sprite Skin { get; init; }
+    public Sprite? Cloth { get; init; }
+    public Sprite? NearCap { get; init; }
+    public Sprite? FarCap { get; init; }
+}
+
+/// <summary>The painted sprites of one kind of human, bone by bone; painted once per kind and shared.</summary>
+internal sealed class HumanSprites
+{
+    static readonly ConcurrentDictionary<HumanKind, Lazy<HumanSprites>> painted = new();
+
+    readonly Dictionary<string, BoneSprites> bones = new();
+
+    public static HumanSprites Of(HumanKind kind) => painted.GetOrAdd(kind, k => new Lazy<HumanSprites>(() => new HumanSprites(k))).Value;
+
+    public BoneSprites this[string bone] => bones[bone];
+    public Sprite? Hair { get; }
+    public Sprite? Hat { get; }
+
+    /// <summary>Shading of the far limbs.</summary>
+    const float BackShade = 0.8f;
+
+    /// <summary>Room around a bone's outline for its outline and smoothing, in pixels.</summary>
+    const int Margin = 4;
+
+    HumanSprites(HumanKind kind)
+    {
+        var look = kind.Look;
+        var name = kind.Name;
+        Add(PaintTorso(name, look));
+        Add(PaintHip(name, look));
+        var head = HumanBody.Head;
+        bones[head.Name] = new BoneSprites { Skin = PaintHead(name, look) };
+        Hair = PaintHair(name, look);
+        Hat = look.Headgear == Headgear.None ? null : PaintHat(name, look);
+        foreach (bool front in new[] { true, false })
+        {
+            Add(PaintUpperArm(name, look, front));
+            Add(PaintForearm(name, look, front));
+            var hand = HumanBody.Hand(front);
+            bones[hand.Name] = new BoneSprites { Skin = PaintSkin(name, hand, Tone(look.Skin, hand)) };
+            Add(PaintThigh(name, look, front));
+            Add(PaintShin(name, look, front));
+            Add(PaintFoot(name, look, front));
+        }
+    }
+
+    void Add((string bone, BoneSprites sprites) entry) => bones[entry.bone] = entry.sprites;
+
+    // ---- bones ----
+
+    static (string, BoneSprites) PaintTorso(string kind, HumanLook look)
+    {
+        var bone = HumanBody.Torso;
+        var frame = new Frame(kind, bone);
+        var shape = frame.Outline(bone.Shape);
+        var shirt = frame.Canvas("Shirt").Fill(shape, look.Shirt);
+        var c = bone.Shape.A;
+        switch (look.Outfit)
+        {
+            case Outfit.TShirt:
+                shirt.Mark(Shapes.Capsule(frame.Px(c + new Vector2(0.02f, 0.24f)), frame.Px(c + new Vector2(0.10f, 0.21f)), 2f), look.Shirt.Shade(0.7f), shape);
+                break;
+            case Outfit.Uniform:
+                // A vest over the shirt with two pockets.
+                var vest = Shapes.RoundedBox(frame.Px(c + new Vector2(0.015f, -0.03f)), frame.Len(new Vector2(0.13f, 0.19f)), frame.Len(0.05f));
+                shirt.Fill(Shapes.Intersect(vest, shape), look.Accent);
+                shirt.Fill(Shapes.RoundedBox(frame.Px(c + new Vector2(0.06f, 0.02f)), frame.Len(new Vector2(0.045f, 0.035f)), 2f), look.Accent.Shade(0.85f), highlight: false);
+                shirt.Fill(Shapes.RoundedBox(frame.Px(c + new Vector2(0.06f, -0.10f)), frame.Len(new Vector2(0.045f, 0.035f)), 2f), look.Accent.Shade(0.85f), highlight: false);
+                break;
+            case Outfit.Suit:
+                // White shirt front, a red tie and the lapel line.
+                var front = Shapes.Intersect(Shapes.Capsule(frame.Px(c + new Vector2(0.11f, 0.26f)), frame.Px(c + new Vector2(0.11f, 0.02f)), frame.Len(0.05f)), shape);
+                shirt.Fill(front, Color.FromHex("#F5F7FA"), highlight: false);
+                shirt.Fill(Shapes.Capsule(frame.Px(c + new Vector2(0.115f, 0.22f)), frame.Px(c + new Vector2(0.115f, 0.03f)), frame.Len(0.018f)), look.Accent, highlight: false);
+                shirt.Mark(Shapes.Capsule(frame.Px(c + new Vector2(0.06f, 0.25f)), frame.Px(c + new Vector2(0.09f, -0.02f)), 1.2f), look.Shirt.Shade(0.6f), shape);
+                break;
+        }
+        return (bone.Name, new BoneSprites { Skin = PaintSkin(kind, bone, look.Skin), Cloth = shirt.ToSprite(frame.Pivot) });
+    }
+
+    static (string, BoneSprites) PaintHip(string kind, HumanLook look)
+    {
+        var bone = HumanBody.Hip;
+        var frame = new Frame(kind, bone);
+        var shape = frame.Outline(bone.Shape);
+        var pants = frame.Canvas("Pants").Fill(shape, look.Pants);
+        var belt = Shapes.Intersect(shape, Shapes.HalfPlaneY(frame.Px(bone.Shape.Max).Y - frame.Len(0.045f), keepBelow: false));
+        pants.Fill(belt, look.Outfit == Outfit.Uniform ? look.Accent.Shade(0.7f) : Color.FromHex("#3B2A1E"), highlight: false);
+        return (bone.Name, new BoneSprites { Skin = PaintSkin(kind, bone, look.Skin), Cloth = pants.ToSprite(frame.Pivot) });
+    }
+
+    static Sprite PaintHead(string kind, HumanLook look)
+    {
+        var bone = HumanBody.Head;
+        var frame = new Frame(kind, bone, HumanBody.NeckShape);
+        var head = frame.Outline(bone.Shape);
+        var canvas = frame.Canvas("Skin");
+        canvas.Fill(frame.Outline(HumanBody.NeckShape), look.Skin.Shade(0.9f), highlight: false);
+        canvas.Fill(head, look.Skin);
+        var c = bone.Shape.A;
+        // Ear at the back, two dot eyes toward the front, a mouth line.
+        canvas.Fill(Shapes.Circle(frame.Px(c + new Vector2(-0.035f, -0.005f)), frame.Len(0.032f)), look.Skin.Shade(0.92f), highlight: false);
+        foreach (float x in new[] { 0.06f, 0.125f })
+            canvas.Mark(Shapes.Circle(frame.Px(c + new Vector2(x, 0.025f)), 2.1f), Palette.Ink);
+        canvas.Mark(Shapes.Capsule(frame.Px(c + new Vector2(0.06f, -0.06f)), frame.Px(c + new Vector2(0.115f, -0.055f)), 1.3f), Palette.Ink);
+        return canvas.ToSprite(frame.Pivot);
+    }
+
+    static Sprite PaintHair(string kind, HumanLook look)
+    {
+        var bone = HumanBody.Head;
+        var frame = new Frame(kind, bone, HumanBody.NeckShape);
+        var c = bone.Shape.A;
+        float r = bone.Shape.Radius;
+        var skull = Shapes.Circle(frame.Px(c), frame.Len(r) + 2.5f);
+        Shape cut = look.HairStyle switch
+        {
+            // Top and back of the head, the face left bare.
+            HairStyle.Short => Shapes.Union(Shapes.HalfPlaneY(frame.Px(c).Y + frame.Len(0.06f), keepBelow: false),
+                Shapes.RoundedBox(frame.Px(c + new Vector2(-0.16f, 0.03f)), frame.Len(new Vector2(0.10f, 0.08f)), 2f)),
+            HairStyle.Crop => Shapes.HalfPlaneY(frame.Px(c).Y + frame.Len(0.085f), keepBelow: false),
+            _ => Shapes.Union(Shapes.HalfPlaneY(frame.Px(c).Y + frame.Len(0.05f), keepBelow: false),
+                Shapes.RoundedBox(frame.Px(c + new Vector2(-0.11f, -0.06f)), frame.Len(new Vector2(0.10f, 0.14f)), 3f)),
+        };
+        return frame.Canvas("Hair").Fill(Shapes.Intersect(skull, cut), look.Hair).ToSprite(frame.Pivot);
+    }
+
+    static Sprite PaintHat(string kind, HumanLook look)
+    {
+        var bone = HumanBody.Head;
+        var frame = new Frame(kind, bone, BoneShape.Circle(bone.Shape.A + new Vector2(0f, 0.02f), bone.Shape.Radius + 0.04f));
+        var c = bone.Shape.A;
+        var canvas = frame.Canvas("Hat");
+        var dome = Shapes.Intersect(Shapes.Circle(frame.Px(c + new Vector2(-0.005f, 0.02f)), frame.Len(bone.Shape.Radius + 0.03f)),
+            Shapes.HalfPlaneY(frame.Px(c).Y + frame.Len(0.02f), keepBelow: false));
+        canvas.Fill(dome, look.Gear);
+        canvas.Fill(Shapes.RoundedBox(frame.Px(c + new Vector2(0.01f, 0.03f)), frame.Len(new Vector2(0.185f, 0.02f)), 3f), look.Gear.Shade(0.85f), highlight: false);
+        return canvas.ToSprite(frame.Pivot);
+    }
+
+    static (string, BoneSprites) PaintUpperArm(string kind, HumanLook look, bool front)
+    {
+        var bone = HumanBody.UpperArm(front);
+        var frame = new Frame(kind, bone, BoneShape.Circle(HumanBody.Shoulder(front), HumanBody.ArmRadius + 0.02f));
+        var shape = frame.Outline(bone.Shape);
+        var shirt = Tone(look.Shirt, bone);
+        // A T-shirt covers the upper half; long sleeves the whole arm.
+        float sleeveEnd = look.Outfit == Outfit.TShirt ? (HumanBody.Shoulder(front).Y + HumanBody.Elbow(front).Y) / 2f + 0.02f : bone.Shape.Min.Y - 1f;
+        var sleeve = frame.Canvas("Sleeve").Fill(Shapes.Intersect(frame.Outline(bone.Shape, grow: 1.5f), Shapes.HalfPlaneY(frame.Px(new Vector2(0, sleeveEnd)).Y, keepBelow: false)), shirt);
+        var elbowColor = look.Outfit == Outfit.TShirt ? Tone(look.Skin, bone) : shirt;
+        return (bone.Name, new BoneSprites
+        {
+            Skin = PaintSkin(kind, bone, Tone(look.Skin, bone)),
+            Cloth = sleeve.ToSprite(frame.Pivot),
+            NearCap = Cap(frame, "Shoulder", HumanBody.Shoulder(front), HumanBody.ArmRadius + 0.012f, shirt),
+            FarCap = Cap(frame, "Elbow", HumanBody.Elbow(front), HumanBody.ArmRadius * 0.92f, elbowColor),
+        });
+    }
+
+    static (string, BoneSprites) PaintForearm(string kind, HumanLook look, bool front)
+    {
+        var bone = HumanBody.Forearm(front);
+        var frame = new Frame(kind, bone);
+        Sprite? sleeve = null;
+        if (look.Outfit != Outfit.TShirt)
+        {
+            float cuff = HumanBody.Wrist(front).Y + 0.035f;
+            sleeve = frame.Canvas("Sleeve")
+                .Fill(Shapes.Intersect(frame.Outline(bone.Shape, grow: 1.5f), Shapes.HalfPlaneY(frame.Px(new Vector2(0, cuff)).Y, keepBelow: false)), Tone(look.Shirt, bone))
+                .ToSprite(frame.Pivot);
+        }
+        return (bone.Name, new BoneSprites { Skin = PaintSkin(kind, bone, Tone(look.Skin, bone)), Cloth = sleeve });
+    }
+
+    static (string, BoneSprites) PaintThigh(string kind, HumanLook look, bool front)
+    {
+        var bone = HumanBody.Thigh(front);
+        var frame = new Frame(kind, bone);
+        return (bone.Name, new BoneSprites
+        {
+            Skin = PaintSkin(kind, bone, Tone(look.Skin, bone)),
+            Cloth = frame.Canvas("Pants").Fill(frame.Outline(bone.Shape, grow: 1.5f), Tone(look.Pants, bone)).ToSprite(frame.Pivot),
+        });
+    }
+
+    static (string, BoneSprites) PaintShin(string kind, HumanLook look, bool front)
+    {
+        var bone = HumanBody.Shin(front);
+        var frame = new Frame(kind, bone);
+        var shape = frame.Outline(bone.Shape, grow: 1.5f);
+        var canvas = frame.Canvas("Pants").Fill(shape, Tone(look.Pants, bone));
+        // The trouser hem above the shoe.
+        canvas.Mark(Shapes.Intersect(shape, Shapes.HalfPlaneY(frame.Px(HumanBody.Ankle(front)).Y + 2f)), Tone(look.Pants, bone).Shade(0.7f));
+        return (bone.Name, new BoneSprites { Skin = PaintSkin(kind, bone, Tone(look.Skin, bone)), Cloth = canvas.ToSprite(frame.Pivot) });
+    }
+
+    static (string, BoneSprites) PaintFoot(string kind, HumanLook look, bool front)
+    {
+        var bone = HumanBody.Foot(front);
+        var frame = new Frame(kind, bone);
+        var shape = frame.Outline(bone.Shape, grow: 1f);
+        var shoes = Tone(look.Shoes, bone);
+        var canvas = frame.Canvas("Shoe").Fill(shape, shoes);
+        canvas.Fill(Shapes.Intersect(shape, Shapes.HalfPlaneY(frame.Px(bone.Shape.Min).Y + frame.Len(0.03f))), shoes.Shade(0.6f), highlight: false);
+        return (bone.Name, new BoneSprites { Skin = PaintSkin(kind, bone, Tone(look.Skin, bone)), Cloth = canvas.ToSprite(frame.Pivot) });
+    }
+
+    // ---- helpers ----
+
+    static Sprite PaintSkin(string kind, Bone bone, Color skin)
+    {
+        var frame = new Frame(kind, bone);
+        return frame.Canvas("Skin").Fill(frame.Outline(bone.Shape), skin).ToSprite(frame.Pivot);
+    }
+
+    /// <summary>
+    /// A flat round fill over a joint, in its bone's frame so it shares the bone's pivot: unseen while the
+    /// limb is straight, it closes the gap at the bend.
+    /// </summary>
+    static Sprite Cap(Frame frame, string name, Vector2 center, float radius, Color color)
+        => frame.Canvas(name).Mark(Shapes.Circle(frame.Px(center), frame.Len(radius) - PaintCanvas.Outline), color).ToSprite(frame.Pivot);
+
+    static Color Tone(Color c, Bone bone) => bone.Back ? c.Shade(BackShade) : c;
+
+    /// <summary>
+    /// The pixel frame of one bone's sprites: the bone's outline (and any extra shapes) with a margin,
+    /// 100 pixels per unit, its pivot at the bone's origin, so every layer of a bone lines up.
+    /// </summary>
+    sealed class Frame
+    {
+        readonly string name;
+        readonly Vector2 min;
+        readonly int width, height;
+
+        public Frame(string kind, Bone bone, params BoneShape[] extra)
+        {
+            name = $"{kind}/{bone.Name}";
+            var lo = bone.Shape.Min;
+            var hi = bone.Shape.Max;
+            foreach (var s in extra)
+            {
+                lo = Vector2.Min(lo, s.Min);
+                hi = Vector2.Max(hi, s.Max);
+            }
+            min = lo;
+            var size = (hi - lo) * Sprite.DefaultPixelsPerUnit;
+            width = (int)MathF.Ceiling(size.X) + 2 * Margin;
+            height = (int)MathF.Ceiling(size.Y) + 2 * Margin;
+            Pivot = Px(bone.Origin);
+        }
+
+        public Vector2 Pivot { get; }
+
+        public Vector2 Px(Vector2 world) => (world - min) * Sprite.DefaultPixelsPerUnit + new Vector2(Margin);
+
+        public float Len(float world) => world * Sprite.DefaultPixelsPerUnit;
+
+        public Vector2 Len(Vector2 world) => world * Sprite.DefaultPixelsPerUnit;
+
+        public PaintCanvas Canvas(string layer) => new(width, height, $"{name}/{layer}");
+
+        /// <summary>The outline of <paramref name="shape"/> in this frame, grown by <paramref name="grow"/> pixels.</summary>
+        public Shape Outline(BoneShape shape, float grow = 0f) => shape.Form switch
+        {
+            BoneForm.Capsule => Shapes.Capsule(Px(shape.A), Px(shape.B), Len(shape.Radius) + grow),
+            BoneForm.Circle => Shapes.Circle(Px(shape.A), Len(shape.Radius) + grow),
+            _ => Shapes.RoundedBox(Px(shape.A), Len(shape.B) + new Vector2(grow), Len(shape.Radius) + grow),
+        };
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Romp.Engine;
+using Romp.Game;
+
+namespace Romp.Content;
+
+/// <summary>
+/// Builds the object tree of a human living. The child indices are fixed, because the game's code
+/// reaches into a living by them:
+/// <code>
+/// Human [MachineGrain]
+///   0 Ragdoll                       (mirrored for the left-facing variant)
+///     0 Torso [HeadRagdoll]         the ragdoll root piece
+///       0 Hip:    0 ThighF, 1 ThighB, 2 Pants
+///       1 ArmF:   0 Sleeve, 1 Shoulder, 2 Elbow, 3 ForearmF: 0 Sleeve, 1 HandF  (the holding hand)
+///       2 ArmB:   the same, ending in HandB
+///       3 Head:   0 Label, 1 Hair, 2 Hat
+///       4 Shirt
+/// Thigh: 0 Shin, 1 Pants;  Shin: 0 Foot, 1 Pants;  Foot: 0 Shoe
+/// </code>
+/// Every bone carries its skin as its own sprite, a body, a collider, <see cref="BodyType"/> and
+/// <see cref="BodySegment"/>; every bone but the torso a limited hinge to its parent.
+/// </summary>
+internal static class HumanTemplate
+{
+    public const string LeftSuffix = " Left";
+
+    /// <summary>Turning rate of the balanced pieces: at 50 a piece turns fully upright in each physics step.</summary>
+    const float BalanceRate = 50f;
+
+    /// <summary>
+    /// Speed (units per second) at which a pulled piece tears off: its pull force, speed times mass over
+    /// one physics step, meets the piece's threshold there. A slow drag stays well below; a flick passes.
+    /// Tearing at the hip takes the whole lower body, so it holds harder.
+    /// </summary>
+    const float TearSpeed = 25f, HipTearSpeed = 40f;
+
+    /// <summary>The physics step the tear thresholds are reckoned for.</summary>
+    const float PhysicsStep = 0.02f;
+
+    /// <summary>Shoes grip the ground.</summary>
+    const float FootFriction = 0.9f;
+
+    /// <summary>Depth per step of draw order, so the pointer picks the piece drawn on top.</summary>
+    const float DepthPerOrder = 0.001f;
+
+    public static SceneObject Build(HumanKind kind, bool facingLeft, BloodEffects blood)
+    {
+        var builder = new Builder(HumanSprites.Of(kind), blood);
+        var root = SceneObject.CreateTemplate(kind.Name + (facingLeft ? LeftSuffix : ""));
+        root.Tag = Tags.Player;
+        root.AddComponent<MachineGrain>().isPlayer = true;
+
+        var ragdoll = SceneObject.CreateTemplate("Ragdoll");
+        ragdoll.Transform.SetParent(root.Transform, keepWorldPose: false);
+        if (facingLeft) ragdoll.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+
+        var torso = builder.Piece(ragdoll, null, HumanBody.Torso);
+        var hip = builder.Piece(torso, HumanBody.Torso, HumanBody.Hip);
+        var thighF = builder.Leg(hip, front: true, out var footF);
+        var thighB = builder.Leg(hip, front: false, out var footB);
+        builder.Overlay(hip, HumanBody.Hip, "Pants", builder.Sprites[HumanBody.Hip.Name].Cloth, 1);
+        var (armF, forearmF) = builder.Arm(torso, front: true);
+        var (armB, forearmB) = builder.Arm(torso, front: false);
+        builder.Head(torso);
+        builder.Overlay(torso, HumanBody.Torso, "Shirt", builder.Sprites[HumanBody.Torso.Name].Cloth, 1);
+
+        var ragdollRoot = torso.AddComponent<HeadRagdoll>();
+        ragdollRoot.characterData = kind.Data;
+        ragdollRoot.footfetishes = [footF, footB];
+        var body = torso.AddComponent<BodyPart>();
+        body.listBody = [torso];
+        body.t_shirt = [torso, armF, armB];
+        body.businessSuit = [torso, armF, forearmF, armB, forearmB];
+        body.armor_medieval = [torso, armF, armB, thighF, thighB];
+        HumanAnimations.Install(torso);
+        return root;
+    }
+
+    sealed class Builder(HumanSprites sprites, BloodEffects blood)
+    {
+        public HumanSprites Sprites => sprites;
+
+        /// <summary>A bone as a child of <paramref name="parent"/>, whose bone is <paramref name="parentBone"/> (null for the ragdoll node).</summary>
+        public SceneObject Piece(SceneObject parent, Bone? parentBone, Bone bone)
+        {
+            var o = SceneObject.CreateTemplate(bone.Name);
+            o.Tag = Tags.Player;
+            o.Layer = GameLayers.Body;
+            o.Transform.SetParent(parent.Transform, keepWorldPose: false);
+            var parentOrigin = parentBone?.Origin ?? Vector2.Zero;
+            int parentOrder = parentBone?.Order ?? 0;
+            o.Transform.LocalPosition = new Vector3(bone.Origin - parentOrigin, -(bone.Order - parentOrder) * DepthPerOrder);
+
+            var skin = o.AddComponent<SpriteRenderer>();
+            skin.Sprite = sprites[bone.Name].Skin;
+            skin.SortingOrder = bone.Order;
+
+            var rigid = o.AddComponent<RigidBody>();
+            // Held static until the living is released into play.
+            rigid.Kind = BodyKind.Static;
+            AddCollider(o, bone);
+
+            o.AddComponent<BodyType>().bodyType = bone.Part;
+            var segment = o.AddComponent<BodySegment>();
+            // Bodies weigh their colliders' area (density 1), so a threshold follows the piece's size.
+            segment.forceThreshold = ColliderArea(bone) * (bone.Part == CharBodyType.lower ? HipTearSpeed : TearSpeed) / PhysicsStep;
+            segment.Booldy = blood.Splash;
+            segment.BloodEffect = BloodEffects.DecalSprite;
+            segment.GeneratedColor = Palette.BloodDecal;
+
+            if (parentBone is not null)
+            {
+                var hinge = o.AddComponent<HingeJoint>();
+                hinge.ConnectedBody = parent.GetComponent<RigidBody>();
+                hinge.Anchor = bone.Hinge - bone.Origin;
+                hinge.SetLimits(bone.Lower, bone.Upper);
+            }
+            if (bone.Balances) o.AddComponent<Balance>().force = BalanceRate;
+            return o;
+        }
+
+        /// <summary>Upper arm, forearm and hand; returns the upper arm and the forearm.</summary>
+        public (SceneObject upper, SceneObject forearm) Arm(SceneObject torso, bool front)
+        {
+            var upperBone = HumanBody.UpperArm(front);
+            var forearmBone = HumanBody.Forearm(front);
+            var upper = Piece(torso, HumanBody.Torso, upperBone);
+            var parts = sprites[upperBone.Name];
+            Overlay(upper, upperBone, "Sleeve", parts.Cloth, 1);
+            Overlay(upper, upperBone, "Shoulder", parts.NearCap, 2);
+            Overlay(upper, upperBone, "Elbow", parts.FarCap, 2);
+            var forearm = Piece(upper, upperBone, forearmBone);
+            Overlay(forearm, forearmBone, "Sleeve", sprites[forearmBone.Name].Cloth, 1);
+            Piece(forearm, forearmBone, HumanBody.Hand(front));
+            return (upper, forearm);
+        }
+
+        /// <summary>Thigh, shin and foot; returns the thigh and gives the foot's marker.</summary>
+        public SceneObject Leg(SceneObject hip, bool front, out FootActive foot)
+        {
+            var thighBone = HumanBody.Thigh(front);
+            var shinBone = HumanBody.Shin(front);
+            var footBone = HumanBody.Foot(front);
+            var thigh = Piece(hip, HumanBody.Hip, thighBone);
+            var shin = Piece(thigh, thighBone, shinBone);
+            var footObject = Piece(shin, shinBone, footBone);
+            Overlay(thigh, thighBone, "Pants", sprites[thighBone.Name].Cloth, 1);
+            Overlay(shin, shinBone, "Pants", sprites[shinBone.Name].Cloth, 1);
+            Overlay(footObject, footBone, "Shoe", sprites[footBone.Name].Cloth, 1);
+            footObject.GetComponent<Collider>()!.Friction = FootFriction;
+            foot = footObject.AddComponent<FootActive>();
+            return thigh;
+        }
+
+        public void Head(SceneObject torso)
+        {
+            var bone = HumanBody.Head;
+            var head = Piece(torso, HumanBody.Torso, bone);
+            // The tower modes write a power number here, above the head.
+            var label = SceneObject.CreateTemplate("Label");
+            label.Transform.SetParent(head.Transform, keepWorldPose: false);
+            label.Transform.LocalPosition = new Vector3(0f, 0.32f, 0f);
+            Overlay(head, bone, "Hair", sprites.Hair, 1);
+            Overlay(head, bone, "Hat", sprites.Hat, 2);
+        }
+
+        /// <summary>A sprite layer over a bone, sharing its pivot; an absent sprite leaves an empty layer.</summary>
+        public void Overlay(SceneObject bone, Bone spec, string name, Sprite? sprite, int orderAbove)
+        {
+            var o = SceneObject.CreateTemplate(name);
+            o.Layer = GameLayers.Body;
+            o.Transform.SetParent(bone.Transform, keepWorldPose: false);
+            o.Transform.LocalPosition = new Vector3(0f, 0f, -orderAbove * DepthPerOrder);
+            var renderer = o.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingOrder = spec.Order + orderAbove;
+        }
+
+        /// <summary>The collider's size: a box for a capsule or a box, a circle for a circle.</summary>
+        static Vector2 ColliderSize(BoneShape s) => s.Form switch
+        {
+            BoneForm.Capsule => new Vector2(2f * s.Radius, MathF.Abs(s.B.Y - s.A.Y) + s.Radius),
+            BoneForm.Circle => new Vector2(2f * s.Radius),
+            _ => 2f * s.B,
+        };
+
+        static float ColliderArea(Bone bone)
+            => bone.Shape.Form == BoneForm.Circle ? MathF.PI * bone.Shape.Radius * bone.Shape.Radius : ColliderSize(bone.Shape).X * ColliderSize(bone.Shape).Y;
+
+        static void AddCollider(SceneObject o, Bone bone)
+        {
+            var s = bone.Shape;
+            var offset = s.Center - bone.Origin;
+            switch (s.Form)
+            {
+                case BoneForm.Circle:
+                    var circle = o.AddComponent<CircleCollider>();
+                    circle.Radius = s.Radius;
+                    circle.Offset = offset;
+                    break;
+                default:
+                    var box = o.AddComponent<BoxCollider>();
+                    box.Size = ColliderSize(s);
+                    box.Offset = offset;
+                    break;
+            }
+        }
+    }
+}

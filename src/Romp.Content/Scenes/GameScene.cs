@@ -1,0 +1,63 @@
+using System.Numerics;
+using Romp.Engine;
+using Romp.Game;
+
+namespace Romp.Content;
+
+/// <summary>
+/// The free sandbox: sky and ground, the camera rig, the battle-scene state, the effect pool, the spawn
+/// parents and a row of livings standing ready to be dragged about.
+/// </summary>
+internal static class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>Half the visible height at start.</summary>
+    const float ViewSize = 6f;
+
+    /// <summary>Where the livings stand, facing the middle.</summary>
+    static readonly (HumanKind kind, float x)[] Standing =
+    [
+        (HumanKind.Civilian, -6f), (HumanKind.Soldier, -3.5f), (HumanKind.Businessman, -1f),
+        (HumanKind.Civilian, 1.5f), (HumanKind.Soldier, 4f), (HumanKind.Businessman, 6.5f),
+    ];
+
+    public static void Register(SceneManager scenes) => scenes.Register(Name, _ => Build(ContentLibrary.Of(Runtime.Current!)));
+
+    static void Build(ContentLibrary library)
+    {
+        SceneKit.CameraRig(ViewSize, new Vector2(0f, ViewSize - 3f));
+        SceneKit.Sky();
+        SceneKit.Ground();
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        new SceneObject("ActiveItemController").AddComponent<ActiveItemController>();
+        Pool(library.Blood);
+
+        var livings = new SceneObject("ParentSpawnedLiving");
+        var objects = new SceneObject("ParentSpawnedObject");
+        var spawn = new SceneObject("SpawnManager").AddComponent<SpawnManager>();
+        spawn.parentLiving = livings;
+        spawn.parentObj = objects;
+
+        foreach (var (kind, x) in Standing)
+            Place(library.Human(kind, facingLeft: x > 0f), new Vector2(x, 0f), livings.Transform);
+    }
+
+    /// <summary>A living released into play where it stands.</summary>
+    public static SceneObject Place(SceneObject template, Vector2 feet, Transform parent)
+    {
+        var living = EngineObject.Instantiate(template, new Vector3(feet, 0f), 0f, parent);
+        living.GetComponent<MachineGrain>()!.CheckTaker = true;
+        return living;
+    }
+
+    static void Pool(BloodEffects blood)
+    {
+        var pool = new SceneObject("ObjectPool").AddComponent<ObjectPool>();
+        pool.preAllocations =
+        [
+            new Preallocation { gameObject = blood.Splash, count = 24, expandable = true },
+            new Preallocation { gameObject = blood.Decal, count = 16, expandable = true },
+        ];
+    }
+}
