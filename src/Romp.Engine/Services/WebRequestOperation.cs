@@ -46,22 +46,23 @@ public sealed class WebRequestOperation : IAsyncOperation
             using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
             status = (int)response.StatusCode;
             var text = await response.Content.ReadAsStringAsync(deadline.Token);
-            Finish(status, text, response.IsSuccessStatusCode ? null : $"HTTP {status} {response.ReasonPhrase}".TrimEnd());
+            Finish(status, text, response.IsSuccessStatusCode ? null : $"HTTP {status} {response.ReasonPhrase}".TrimEnd(), log);
         }
         catch (OperationCanceledException) when (deadline.IsCancellationRequested)
         {
-            Finish(status, "", $"timed out after {timeout.TotalSeconds:0.###} s");
+            Finish(status, "", $"timed out after {timeout.TotalSeconds:0.###} s", log);
         }
         catch (Exception e)
         {
             // Any failure belongs to the caller's result, never to an unobserved task.
-            Finish(status, "", e.Message);
+            Finish(status, "", e.Message, log);
         }
-        if (Error is not null) log.Warn($"web request GET {Url} failed: {Error}");
     }
 
-    void Finish(int status, string text, string? error)
+    // The failure is logged before completion, so whoever waits for it can read the log.
+    void Finish(int status, string text, string? error, DebugLog? log = null)
     {
+        if (error is not null) log?.Warn($"web request GET {Url} failed: {error}");
         StatusCode = status;
         Text = text;
         Error = error;
