@@ -114,7 +114,8 @@ internal sealed class PaintCanvas
 
     public Sprite ToSprite() => ToSprite(new Vector2(Width, Height) / 2f);
 
-    static Color Over(Color top, Color below)
+    /// <summary>Lays <paramref name="top"/> over <paramref name="below"/> by their alphas.</summary>
+    internal static Color Over(Color top, Color below)
     {
         float a = top.A + below.A * (1f - top.A);
         if (a <= 0f) return Color.Clear;

@@ -26,11 +26,11 @@ internal static class GameScene
 
     static void Build(ContentLibrary library)
     {
-        SceneKit.CameraRig(ViewSize, new Vector2(0f, ViewSize - 3f));
+        var rig = SceneKit.CameraRig(ViewSize, new Vector2(0f, ViewSize - 3f));
         SceneKit.Sky();
         SceneKit.Ground();
         new SceneObject("GameManager").AddComponent<GameManager>();
-        new SceneObject("ActiveItemController").AddComponent<ActiveItemController>();
+        var selection = new SceneObject("ActiveItemController").AddComponent<ActiveItemController>();
         Pool(library.Blood);
 
         var livings = new SceneObject("ParentSpawnedLiving");
@@ -38,6 +38,8 @@ internal static class GameScene
         var spawn = new SceneObject("SpawnManager").AddComponent<SpawnManager>();
         spawn.parentLiving = livings;
         spawn.parentObj = objects;
+
+        SandboxUi.Build(library, rig, selection);
 
         foreach (var (kind, x) in Standing)
             Place(library.Human(kind, facingLeft: x > 0f), new Vector2(x, 0f), livings.Transform);

@@ -1,0 +1,224 @@
+using System.Numerics;
+using Romp.Engine;
+using Romp.Game;
+
+namespace Romp.Content;
+
+/// <summary>
+/// The free sandbox's screen: the spawn menu sliding in from the left with its tabs of spawn buttons and
+/// the command panel that replaces them while a thing is selected, the clear drawer at the top right, and
+/// the camera rig's bounds. Canvas units at the reference resolution 1920x1080, y up.
+/// </summary>
+internal static class SandboxUi
+{
+    const float MenuWidth = 540f;
+    const float Inset = 18f;
+    const float HeaderHeight = 90f;
+    const float TabHeight = 110f;
+
+    /// <summary>How far the tab bar and the clear drawer rise while an item is carried: off the top of the screen.</summary>
+    const float SubPanelRise = 230f;
+
+    static readonly Vector2 CommandSize = new(160f, 150f);
+    static readonly Vector2 TabSize = new(120f, TabHeight);
+    static readonly Vector2 SpawnSlotSize = new(240f, 250f);
+    static readonly Vector2 ClearSize = new(130f, 110f);
+
+    /// <summary>The box the rig stays in, and the world the view may show: the ground's width, from just below its top to the sky's top.</summary>
+    static readonly Vector3 RigMin = new(-150f, 0f, -10f), RigMax = new(150f, 30f, 0f);
+    const float WorldLeft = -200f, WorldRight = 200f, WorldBottom = -1.47f, WorldTop = 40f;
+
+    public static void Build(ContentLibrary library, cameraMovement rig, ActiveItemController selection)
+    {
+        Bounds(rig);
+        var canvas = UiKit.Canvas("SandboxCanvas");
+        var menu = Menu(canvas.Transform, library, selection, out var livingTab, out var menuButton, out var characterLabel);
+        var drawer = ClearDrawer(canvas.Transform);
+        menu.FMover = drawer;
+        menu.FMinMove = drawer.AnchoredPosition.Y;
+        menu.FMaxMove = drawer.AnchoredPosition.Y + SubPanelRise;
+
+        var opener = canvas.SceneObject.AddComponent<AutoOpenMenu>();
+        opener.openMenuButt = menuButton;
+        opener.openLivingButt = livingTab;
+        opener.maxCharText = characterLabel;
+    }
+
+    /// <summary>The rig's bounds markers and view limits.</summary>
+    static void Bounds(cameraMovement rig)
+    {
+        var bounds = rig.SceneObject.AddComponent<CameraBounds>();
+        bounds.boundsMin = Marker("BoundsMin", RigMin);
+        bounds.boundsMax = Marker("BoundsMax", RigMax);
+        bounds.minWidth = WorldLeft;
+        bounds.maxWidth = WorldRight;
+        bounds.minHeight = WorldBottom;
+        bounds.maxHeight = WorldTop;
+        bounds.useLimit = true;
+    }
+
+    static Transform Marker(string name, Vector3 at)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = at;
+        return o.Transform;
+    }
+
+    /// <summary>The spawn menu "SpawnMenu": closed at the left edge, with its menu button sticking out on the right.</summary>
+    static SpawnMenu Menu(Transform canvas, ContentLibrary library, ActiveItemController selection,
+        out Button livingTab, out Button menuButton, out Text characterLabel)
+    {
+        var rect = UiKit.Box(canvas, ActiveItemController.SpawnMenuName, new Vector2(0f, 0.5f), new Vector2(MenuWidth, 1080f), new Vector2(-MenuWidth / 2f, 0f));
+        UiKit.Panel(rect);
+        var menu = rect.SceneObject.AddComponent<SpawnMenu>();
+        menuButton = UiKit.IconButton(rect.Transform, "MenuButton", Glyphs.Menu, "Spawn", new Vector2(120f, 120f), menu.SetMove, UiStyle.BodySize, UiStyle.Accent);
+        Anchor(menuButton, new Vector2(1f, 1f), new Vector2(0f, 1f), new Vector2(12f, -16f));
+
+        var header = UiKit.Box(rect.Transform, "Header", new Vector2(0.5f, 1f), new Vector2(MenuWidth - 2f * Inset, HeaderHeight), new Vector2(0f, 0f), new Vector2(0.5f, 1f));
+        UiKit.Label(UiKit.Fill(header.Transform, "Title"), "Sandbox", UiStyle.TitleSize * 0.75f, Alignment.MiddleLeft).Bold = true;
+        characterLabel = UiKit.Label(UiKit.Fill(header.Transform, "CharacterLabel"), "", UiStyle.BodySize, Alignment.MiddleRight, UiStyle.SecondaryText);
+
+        var body = UiKit.Box(rect.Transform, "ItemContainer", new Vector2(0.5f, 1f),
+            new Vector2(MenuWidth - 2f * Inset, 1080f - HeaderHeight - TabHeight - 3f * Inset), new Vector2(0f, -(HeaderHeight + TabHeight + Inset)), new Vector2(0.5f, 1f));
+        menu.itemContainer = body.SceneObject;
+        var livings = Screen(body.Transform, "Livings");
+        foreach (var kind in HumanKind.All) LivingButton(livings, kind, library);
+        var screens = new[] { livings.SceneObject, Empty(body.Transform, "Items"), Empty(body.Transform, "Equipment"), Empty(body.Transform, "Vehicles") };
+
+        var commands = Commands(rect.Transform, body, selection);
+        menu.activeContactButton = commands.SceneObject;
+
+        var tabs = UiKit.Box(rect.Transform, "Tabs", new Vector2(0.5f, 1f), new Vector2(MenuWidth - 2f * Inset, TabHeight), new Vector2(0f, -HeaderHeight), new Vector2(0.5f, 1f));
+        UiKit.Row(tabs, 8f, default);
+        menu.FMover1 = tabs;
+        livingTab = Tab(tabs, "LivingsTab", Glyphs.Person, "Livings", screens, 0, selection);
+        Tab(tabs, "ItemsTab", Glyphs.Gun, "Items", screens, 1, selection);
+        Tab(tabs, "EquipmentTab", Glyphs.Helmet, "Gear", screens, 2, selection);
+        Tab(tabs, "VehiclesTab", Glyphs.Vehicle, "Vehicles", screens, 3, selection);
+        return menu;
+    }
+
+    static void Anchor(Component control, Vector2 anchor, Vector2 pivot, Vector2 position)
+    {
+        var rect = control.GetComponent<RectTransform>()!;
+        rect.Pivot = pivot;
+        rect.Place(anchor, rect.SizeDelta, position);
+    }
+
+    /// <summary>One tab: shows its screen and hides the others, leaving the command panel if it is up.</summary>
+    static Button Tab(RectTransform tabs, string name, Sprite icon, string label, SceneObject[] screens, int index, ActiveItemController selection)
+    {
+        return UiKit.IconButton(tabs.Transform, name, icon, label, TabSize, () =>
+        {
+            if (ActiveItemController.Selection() is not null) selection.DisableCurrentItem();
+            for (int i = 0; i < screens.Length; i++) screens[i].SetActive(i == index);
+        }, labelSize: 24f);
+    }
+
+    /// <summary>An item screen: spawn buttons in a grid of two columns.</summary>
+    static RectTransform Screen(Transform parent, string name)
+    {
+        var screen = UiKit.Fill(parent, name);
+        UiKit.Grid(screen, SpawnSlotSize, 2, Inset);
+        return screen;
+    }
+
+    /// <summary>A screen whose spawn buttons come later.</summary>
+    static SceneObject Empty(Transform parent, string name)
+    {
+        var screen = Screen(parent, name);
+        screen.SceneObject.SetActive(false);
+        return screen.SceneObject;
+    }
+
+    /// <summary>A slot holding a living's spawn button (its portrait) and, below it, its name.</summary>
+    static void LivingButton(RectTransform screen, HumanKind kind, ContentLibrary library)
+    {
+        var slot = RectTransform.Create(kind.Name, screen.Transform);
+        var right = library.Human(kind, facingLeft: false);
+        var button = UiKit.Box(slot.Transform, "Button", new Vector2(0.5f, 1f), new Vector2(SpawnSlotSize.X, SpawnSlotSize.X * 0.85f), Vector2.Zero, new Vector2(0.5f, 1f));
+        var fill = button.SceneObject.AddComponent<Image>();
+        fill.Color = UiKit.ButtonFill;
+        fill.CornerRadius = UiStyle.CornerRadius;
+        float side = button.SizeDelta.Y - 16f;
+        UiKit.Picture(UiKit.Box(button.Transform, "Portrait", new Vector2(0.5f), new Vector2(side), Vector2.Zero), Portrait.Paint(right, 128));
+        var spawn = button.SceneObject.AddComponent<Spawniving>();
+        spawn.RightSidePrefab = right;
+        spawn.LeftSidePrefab = library.Human(kind, facingLeft: true);
+        spawn.gameMode = Spawniving.Mode.Sandbox;
+        var label = UiKit.Box(slot.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(SpawnSlotSize.X, SpawnSlotSize.Y - SpawnSlotSize.X * 0.85f), Vector2.Zero, new Vector2(0.5f, 0f));
+        UiKit.Label(label, kind.Name);
+    }
+
+    /// <summary>
+    /// The command panel, over the item screens and hidden until something is selected: every command of the
+    /// selection, the living-only ones shown for a living, and the gravity slider shown by its button.
+    /// </summary>
+    static RectTransform Commands(Transform menu, RectTransform over, ActiveItemController selection)
+    {
+        var panel = UiKit.Box(menu, "ActiveContactButton", over.AnchorMin, over.SizeDelta, over.AnchoredPosition, over.Pivot);
+        var grid = UiKit.Box(panel.Transform, "Commands", new Vector2(0.5f, 1f), new Vector2(over.SizeDelta.X, 4f * CommandSize.Y + 3f * 12f), Vector2.Zero, new Vector2(0.5f, 1f));
+        UiKit.Grid(grid, CommandSize, 3, 12f);
+        Command(grid, "Activate", Glyphs.Activate, "Act", selection.Active, UiStyle.Accent);
+        Command(grid, "Auto", Glyphs.Auto, "Auto", selection.AutoFire);
+        Command(grid, "Freeze", Glyphs.Freeze, "Freeze", selection.Freeze);
+        Command(grid, "Gravity", Glyphs.Gravity, "Gravity", () => selection.ChangeGravity(1f));
+        Command(grid, "Flip", Glyphs.Flip, "Flip", selection.Flip);
+        Command(grid, "Follow", Glyphs.Follow, "Follow", selection.Follow);
+        SceneObject[] livingOnly =
+        [
+            Command(grid, "Walk", Glyphs.Walk, "Walk", selection.Walk),
+            Command(grid, "Sit", Glyphs.Sit, "Sit", selection.Sit),
+            Command(grid, "Stop", Glyphs.Stop, "Stop", selection.CleanAnim),
+            Command(grid, "Ability", Glyphs.Ability, "Ability", selection.Ability),
+        ];
+        Command(grid, "Delete", Glyphs.Delete, "Delete", selection.Clean, UiKit.DangerFill);
+        Command(grid, "Back", Glyphs.Back, "Back", selection.DisableCurrentItem);
+
+        var gravity = UiKit.Box(panel.Transform, "GravitySlider", new Vector2(0.5f, 1f), new Vector2(over.SizeDelta.X, 100f),
+            new Vector2(0f, -(grid.SizeDelta.Y + 2f * Inset)), new Vector2(0.5f, 1f));
+        var caption = UiKit.Box(gravity.Transform, "Caption", new Vector2(0f, 1f), new Vector2(over.SizeDelta.X, 40f), Vector2.Zero, new Vector2(0f, 1f));
+        UiKit.Label(caption, "Gravity", UiStyle.BodySize, Alignment.MiddleLeft, UiStyle.SecondaryText);
+        var value = UiKit.Label(UiKit.Box(gravity.Transform, "Value", new Vector2(1f, 1f), new Vector2(120f, 40f), Vector2.Zero, new Vector2(1f, 1f)),
+            "1.0", UiStyle.BodySize, Alignment.MiddleRight);
+        var track = UiKit.Box(gravity.Transform, "Track", new Vector2(0.5f, 0f), new Vector2(over.SizeDelta.X, 44f), Vector2.Zero, new Vector2(0.5f, 0f));
+        var slider = UiKit.Slider(gravity, track, 0f, 2f, 1f);
+        gravity.SceneObject.SetActive(false);
+
+        var ui = panel.SceneObject.AddComponent<ActivityUIController>();
+        ui.gravitySlider = slider;
+        ui.gravityValue = value;
+        ui.living = livingOnly;
+        panel.SceneObject.AddComponent<ActiveLivingUI>().livingActivites = [.. livingOnly];
+        selection.uIController = ui;
+        panel.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    static SceneObject Command(RectTransform grid, string name, Sprite icon, string label, Action command, Color? fill = null)
+        => UiKit.IconButton(grid.Transform, name, icon, label, CommandSize, command, fill: fill).SceneObject;
+
+    /// <summary>
+    /// The clear drawer at the top right: its button slides it out to show the three clear buttons and back
+    /// in. It rises off the screen with the tab bar while an item is carried.
+    /// </summary>
+    static RectTransform ClearDrawer(Transform canvas)
+    {
+        const float padding = 10f, gap = 8f;
+        float width = 2f * padding + TabSize.X + 3f * (ClearSize.X + gap);
+        float closedX = -(padding + TabSize.X + gap / 2f), openX = -(width + 16f);
+        var rect = UiKit.Box(canvas, "ClearDrawer", new Vector2(1f, 1f), new Vector2(width, ClearSize.Y + 2f * padding), new Vector2(closedX, -16f), new Vector2(0f, 1f));
+        UiKit.Panel(rect);
+        UiKit.Row(rect, gap, Padding.All(padding));
+        var drawer = rect.SceneObject.AddComponent<ConstraintButton>();
+        // The drawer stops 80 units left of each bound.
+        drawer.MinMove = closedX + 80f;
+        drawer.MaxMove = openX + 80f;
+        var clear = rect.SceneObject.AddComponent<ClearObj>();
+        UiKit.IconButton(rect.Transform, "ClearButton", Glyphs.Delete, "Clear", new Vector2(TabSize.X, ClearSize.Y), drawer.SetMove, 24f, UiStyle.Accent);
+        UiKit.IconButton(rect.Transform, "ClearLiving", Glyphs.Person, "Livings", ClearSize, clear.ClearLiving, UiStyle.BodySize);
+        UiKit.IconButton(rect.Transform, "ClearObject", Glyphs.Gun, "Items", ClearSize, clear.ClearObject, UiStyle.BodySize);
+        UiKit.IconButton(rect.Transform, "ClearEverything", Glyphs.Delete, "All", ClearSize, clear.ClearEverything, UiStyle.BodySize, UiKit.DangerFill);
+        return rect;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Romp.Engine;
+
+namespace Romp.Game.Tests;
+
+/// <summary>The free sandbox scene "Game" as a player meets it: the spawn menu opens by itself and fills the scene.</summary>
+[Collection(GameState.Name)]
+public class SandboxSpawnScenarioTests
+{
+    static SpawnMenu Menu => SceneObject.Find("SpawnMenu")!.GetComponent<SpawnMenu>()!;
+
+    static RectTransform Rect(string name) => SceneObject.Find(name)!.GetComponent<RectTransform>()!;
+
+    static Transform SpawnedLivings => SpawnManager.instance!.parentLiving!.Transform;
+
+    /// <summary>The spawn button of a kind of human in the livings tab.</summary>
+    static RectTransform SpawnButton(string kind) => SceneObject.Find(kind)!.Transform.Find("Button")!.SceneObject.GetComponent<RectTransform>()!;
+
+    /// <summary>The scene with its menu open: it opens 1 s after the start and slides for 1 s.</summary>
+    static GameWorld OpenSandbox()
+    {
+        var world = GameWorld.Scene("Game");
+        world.Wait(2.3f);
+        Assert.True(Menu.IsOpen);
+        return world;
+    }
+
+    static void DragFromButton(GameWorld world, string kind, Vector2 to)
+    {
+        world.Press(SpawnButton(kind).ScreenRect.Center);
+        world.MoveTo(Vector2.Lerp(SpawnButton(kind).ScreenRect.Center, world.ToScreen(to), 0.5f));
+        world.MoveTo(world.ToScreen(to));
+        world.Release();
+    }
+
+    [Fact]
+    public void A_living_dragged_from_its_button_drops_where_the_finger_lets_go_and_falls()
+    {
+        using var world = OpenSandbox();
+        int before = SpawnedLivings.ChildCount;
+        var drop = new Vector2(9f, 4f);
+        DragFromButton(world, "Soldier", drop);
+
+        Assert.Equal(before + 1, SpawnedLivings.ChildCount);
+        var soldier = SpawnedLivings.GetChild(SpawnedLivings.ChildCount - 1).SceneObject;
+        Assert.Equal("Soldier(Clone)", soldier.Name);
+        var torso = soldier.GetComponentInChildren<HeadRagdoll>()!.Transform;
+        float startY = torso.Position.Y;
+        Assert.InRange(torso.Position.X, drop.X - 1f, drop.X + 1f);
+        world.Wait(1.5f);
+        Assert.True(soldier.GetComponent<MachineGrain>()!.CheckTaker);
+        Assert.True(torso.Position.Y < startY - 1f, "the dropped living falls to the ground");
+        Assert.All(soldier.GetComponentsInChildren<SpriteRenderer>(), r => Assert.Equal(1f, r.Color.A));
+    }
+
+    [Fact]
+    public void Campaign_buttons_spend_gold_and_stop_at_ten_livings()
+    {
+        using var world = OpenSandbox();
+        var button = SpawnButton("Civilian").SceneObject.GetComponent<Spawniving>()!;
+        button.gameMode = Spawniving.Mode.Campaign;
+        button.cost = 10f;
+        GameManager.Instance!.gold = 35f;
+        int before = SpawnedLivings.ChildCount;
+
+        for (int i = 0; i < 4; i++) DragFromButton(world, "Civilian", new Vector2(-8f + i, 3f));
+        Assert.Equal(before + 3, SpawnedLivings.ChildCount);
+        Assert.Equal(5f, GameManager.Instance.gold);
+
+        GameManager.Instance.gold += 1000f;
+        for (int i = 0; i < 8; i++) DragFromButton(world, "Civilian", new Vector2(-8f + i, 3f));
+        Assert.Equal(before + 10, SpawnedLivings.ChildCount);
+        Assert.Equal(935f, GameManager.Instance.gold);
+        world.Step();
+        Assert.Equal("Character: 10/10", Rect("CharacterLabel").SceneObject.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void While_paused_the_menu_does_not_open_by_itself_but_its_button_slides_it_in_one_real_second()
+    {
+        using var world = GameWorld.Scene("Game");
+        world.Time.TimeScale = 0f;
+        world.Wait(3f);
+        Assert.False(Menu.IsOpen);
+
+        world.Tap(Rect("MenuButton").ScreenRect.Center);
+        var panel = Menu.Mover!;
+        world.Wait(0.5f);
+        Assert.InRange(panel.AnchoredPosition.X, -30f, 30f);
+        world.Wait(0.55f);
+        Assert.Equal(270f, panel.AnchoredPosition.X);
+        Assert.True(Menu.IsOpen);
+    }
+}
