@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Fails unless PATH is a readable PNG that is not blank (not a single colour, not all black)."""
+"""Fails unless PATH is a readable PNG that is not blank: more than one colour drawn."""
 import struct
 import sys
 import zlib
@@ -49,8 +49,8 @@ def main():
     except (OSError, ValueError, zlib.error) as e:
         sys.exit(f"{path}: {e}")
     colours = {row[x:x + 3] for row in rows[::8] for x in range(0, width * bpp, bpp * 8)}
-    if colours <= {b"\x00\x00\x00"}:
-        sys.exit(f"{path}: blank (all black)")
+    if len(colours) < 2:
+        sys.exit(f"{path}: blank (one colour only)")
     print(f"{path}: {width}x{height}, {len(colours)} sampled colours")
 
 
