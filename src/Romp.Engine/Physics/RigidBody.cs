@@ -375,9 +375,14 @@ public sealed class RigidBody : Component
     {
         if (body is not { } b || world is null || world.Locked) { massDirty = true; return; }
         massDirty = false;
+        // Aether computes a shape's area (and inertia) only for a positive density: measure at density 1.
         float area = 0f;
         foreach (var c in colliders)
-            if (!c.IsTrigger) area += c.Area;
+        {
+            if (c.IsTrigger) continue;
+            c.SetDensity(1f);
+            area += c.Area;
+        }
         float density = mass > 0f && area > 0f ? mass / area : 1f;
         foreach (var c in colliders) c.SetDensity(c.IsTrigger ? 0f : density);
         b.ResetMassData();

@@ -132,6 +132,20 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_set_mass_weighs_the_turning_too()
+    {
+        RigidBody light = null!, heavy = null!;
+        using var world = Start(_ =>
+        {
+            light = Box("light", new Vector2(-5, 0)); light.GravityScale = 0f; light.Mass = 1f;
+            heavy = Box("heavy", new Vector2(5, 0)); heavy.GravityScale = 0f; heavy.Mass = 4f;
+        });
+        light.AddTorque(2f, ForceMode.Impulse);
+        heavy.AddTorque(2f, ForceMode.Impulse);
+        Assert.Equal(4f, light.AngularVelocity / heavy.AngularVelocity, 2);
+    }
+
+    [Fact]
     public void Constraints_freeze_axes_and_rotation()
     {
         RigidBody body = null!;
