@@ -29,14 +29,10 @@ internal static class HumanTemplate
     const float BalanceRate = 50f;
 
     /// <summary>
-    /// Speed (units per second) at which a pulled piece tears off: its pull force, speed times mass over
-    /// one physics step, meets the piece's threshold there. A slow drag stays well below; a flick passes.
-    /// Tearing at the hip takes the whole lower body, so it holds harder.
+    /// Tearing at the hip takes the whole lower body, so it holds twice as hard as a limb. With the limbs'
+    /// masses (0.4 to 0.5 kg) the default threshold of 500 tears a piece pulled at 20 to 25 units per second.
     /// </summary>
-    const float TearSpeed = 25f, HipTearSpeed = 40f;
-
-    /// <summary>The physics step the tear thresholds are reckoned for.</summary>
-    const float PhysicsStep = 0.02f;
+    const float HipTearForce = 1000f;
 
     /// <summary>Shoes grip the ground.</summary>
     const float FootFriction = 0.9f;
@@ -99,12 +95,12 @@ internal static class HumanTemplate
             var rigid = o.AddComponent<RigidBody>();
             // Held static until the living is released into play.
             rigid.Kind = BodyKind.Static;
+            rigid.Mass = bone.Mass;
             AddCollider(o, bone);
 
             o.AddComponent<BodyType>().bodyType = bone.Part;
             var segment = o.AddComponent<BodySegment>();
-            // Bodies weigh their colliders' area (density 1), so a threshold follows the piece's size.
-            segment.forceThreshold = ColliderArea(bone) * (bone.Part == CharBodyType.lower ? HipTearSpeed : TearSpeed) / PhysicsStep;
+            if (bone.Part == CharBodyType.lower) segment.forceThreshold = HipTearForce;
             segment.Booldy = blood.Splash;
             segment.BloodEffect = BloodEffects.DecalSprite;
             segment.GeneratedColor = Palette.BloodDecal;
@@ -177,17 +173,6 @@ internal static class HumanTemplate
             renderer.SortingOrder = spec.Order + orderAbove;
         }
 
-        /// <summary>The collider's size: a box for a capsule or a box, a circle for a circle.</summary>
-        static Vector2 ColliderSize(BoneShape s) => s.Form switch
-        {
-            BoneForm.Capsule => new Vector2(2f * s.Radius, MathF.Abs(s.B.Y - s.A.Y) + s.Radius),
-            BoneForm.Circle => new Vector2(2f * s.Radius),
-            _ => 2f * s.B,
-        };
-
-        static float ColliderArea(Bone bone)
-            => bone.Shape.Form == BoneForm.Circle ? MathF.PI * bone.Shape.Radius * bone.Shape.Radius : ColliderSize(bone.Shape).X * ColliderSize(bone.Shape).Y;
-
         static void AddCollider(SceneObject o, Bone bone)
         {
             var s = bone.Shape;
@@ -201,7 +186,7 @@ internal static class HumanTemplate
                     break;
                 default:
                     var box = o.AddComponent<BoxCollider>();
-                    box.Size = ColliderSize(s);
+                    box.Size = s.Form == BoneForm.Capsule ? new Vector2(2f * s.Radius, MathF.Abs(s.B.Y - s.A.Y) + s.Radius) : 2f * s.B;
                     box.Offset = offset;
                     break;
             }
