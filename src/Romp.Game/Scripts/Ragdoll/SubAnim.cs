@@ -2,10 +2,10 @@ using Romp.Engine;
 
 namespace Romp.Game;
 
-/// <summary>Turns a jointed part toward a set angle at a steady speed.</summary>
+/// <summary>Turns a jointed part at a steady speed until it stands at a set angle to the body it is jointed to.</summary>
 public sealed class SubAnim : Behaviour
 {
-    /// <summary>The target angle, degrees.</summary>
+    /// <summary>The target angle against the connected body, degrees.</summary>
     public float z;
 
     /// <summary>Degrees per second.</summary>
@@ -24,13 +24,13 @@ public sealed class SubAnim : Behaviour
         if (rt.Input.GetKeyDown(Key.Space)) Transform.LocalRotation = z;
         if (!hingeJoint.Exists() || !hingeJoint.ConnectedBody.Exists()) return;
 
-        float relative = hingeJoint.ConnectedBody.Rotation - Transform.Rotation;
-        float remaining = z - relative;
+        float connected = hingeJoint.ConnectedBody.Rotation;
+        float remaining = z - (Transform.Rotation - connected);
         float step = rotationSpeed * rt.Time.FixedDeltaTime;
-        if (MathF.Abs(step) < MathF.Abs(remaining)) Transform.LocalRotation += MathF.Sign(remaining) * step;
+        if (MathF.Abs(step) < MathF.Abs(remaining)) Transform.Rotation += MathF.Sign(remaining) * step;
         else
         {
-            Transform.Rotation = z;
+            Transform.Rotation = connected + z;
             isRotating = false;
         }
     }
