@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
 using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -195,6 +196,25 @@ public abstract class Joint : Component
         warned = false;
         return true;
     }
+
+    /// <summary>Its object was mirrored (or unmirrored) since the joint was made, as a flip of a jointed tree does.</summary>
+    internal bool FacingFlipped => aether is not null && SceneObject.Transform.MirrorSign != mirror;
+
+    /// <summary>
+    /// Makes the joint again for its object's new facing: anchors, limits and motor follow the mirrored
+    /// pose, and the bodies' rest turn is kept, mirrored. False when it has to wait to be made.
+    /// </summary>
+    internal bool FollowFacing(PhysicsWorld w)
+    {
+        float restTurn = ReferenceAngle(aether!) * mirror;
+        Unbuild(w);
+        if (!TryBuild(w)) return false;
+        if (aether is RevoluteJoint hinge) hinge.ReferenceAngle = restTurn * mirror;
+        else if (aether is WeldJoint weld) weld.ReferenceAngle = restTurn * mirror;
+        return true;
+    }
+
+    static float ReferenceAngle(AJoint j) => j switch { RevoluteJoint hinge => hinge.ReferenceAngle, WeldJoint weld => weld.ReferenceAngle, _ => 0f };
 
     bool Drop(string why)
     {

@@ -219,7 +219,15 @@ internal sealed class PhysicsWorld
             else if (!c.pending) c.PreStep();
         }
         for (int i = 0; i < joints.Count; i++)
-            if (joints[i].SceneObject.Scene != Scene) migrating.Add(joints[i]);
+        {
+            var j = joints[i];
+            if (j.SceneObject.Scene != Scene) migrating.Add(j);
+            else if (j.FacingFlipped && !j.FollowFacing(this) && !j.pending)
+            {
+                j.pending = true;
+                pendingJoints.Add(j);
+            }
+        }
         if (migrating.Count > 0) Migrate();
     }
 
