@@ -117,20 +117,24 @@ public sealed class Animator : Behaviour
         if (state == target) Apply(target);
     }
 
+    // Indexed loops: a foreach over these read-only lists would box an enumerator every frame.
     AnimatorTransition? NextTransition()
     {
-        foreach (var t in controller!.AnyStateTransitions)
-            if (t.To != state && Ready(t)) return t;
-        foreach (var t in state!.Transitions)
-            if (Ready(t)) return t;
+        var any = controller!.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+            if (any[i].To != state && Ready(any[i])) return any[i];
+        var own = state!.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Ready(own[i])) return own[i];
         return null;
     }
 
     bool Ready(AnimatorTransition t)
     {
         if (t.HasExitTime && NormalizedTime < t.ExitTime) return false;
-        foreach (var c in t.Conditions)
-            if (Value(c.Parameter) != c.Value) return false;
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (Value(conditions[i].Parameter) != conditions[i].Value) return false;
         return true;
     }
 
