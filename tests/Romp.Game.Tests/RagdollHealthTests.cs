@@ -84,6 +84,22 @@ public class RagdollHealthTests
     }
 
     [Fact]
+    public void Pieces_and_balances_destroyed_elsewhere_are_skipped_by_the_stand_up_check_and_the_death()
+    {
+        using var s = new Livings();
+        var living = s.Living(Livings.Civilian);
+        EngineObject.Destroy(Livings.Piece(living, "HandF").SceneObject);
+        EngineObject.Destroy(living.balanceObject[2]);
+        s.World.Step();
+
+        living.StandUp();
+        living.Damage(1000f, false);
+
+        Assert.True(living.isDead);
+        Assert.All(living.balanceObject.Where(b => b.Exists()), b => Assert.False(b.canBalance));
+    }
+
+    [Fact]
     public void Regen_is_capped_at_full_health_and_bonus_health_is_not()
     {
         using var s = new Livings();
