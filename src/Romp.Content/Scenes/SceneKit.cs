@@ -41,6 +41,9 @@ internal static class SceneKit
         movement.mainCamera = camera.Transform;
         movement.camFollower = follower.Transform;
         movement.canZoom = true;
+        // At the start size the world keeps up with the finger (720 pixels high, 60 frames a second);
+        // a wheel notch zooms by 0.8.
+        (movement.panSpeed, movement.zoomSpeed) = (size / 6f, 0.02f);
         return movement;
     }
 
