@@ -82,6 +82,33 @@ public class SandboxCommandScenarioTests
     }
 
     [Fact]
+    public void Sit_kneels_to_aim_stop_stands_up_and_activate_with_empty_hands_swings()
+    {
+        using var world = OpenSandbox();
+        var living = LivingNear(1.5f);
+        DoubleTap(world, living);
+        float standing = living.Transform.Position.Y;
+
+        Command(world, "Sit");
+        world.Wait(1f);
+        Assert.True(living.Transform.Position.Y < standing - 0.25f, $"knelt from {standing} to {living.Transform.Position.Y}");
+        var hand = living.Transform.Find("ArmF/ForearmF/HandF")!;
+        Assert.True((hand.Position.X - living.Transform.Position.X) * living.Transform.MirrorSign > 0.4f, "the arms point ahead");
+
+        Command(world, "Stop");
+        world.Wait(1.5f);
+        Assert.Equal(standing, living.Transform.Position.Y, 1);
+
+        Command(world, "Activate");
+        world.Step(3);
+        Assert.True(living.isSlashing);
+        Assert.Equal("Swing", living.anim!.CurrentStateName);
+        world.Wait(1f);
+        Assert.False(living.isSlashing);
+        Assert.Equal("Idle", living.anim.CurrentStateName);
+    }
+
+    [Fact]
     public void The_camera_follows_the_selection_and_pans_while_the_game_is_paused()
     {
         using var world = OpenSandbox();
