@@ -122,7 +122,8 @@ public class SandboxCommandScenarioTests
 
         Command(world, "Back");
         Assert.False(SceneObject.Find("Camera")!.GetComponent<CameraBounds>()!.isFollow);
-        GameManager.Instance!.Pause();
+        Command(world, "PauseButton");
+        Assert.Equal(0f, world.Time.TimeScale);
         var walker = living.Transform.Position;
         var before = rig.Position;
         world.Press(new Vector2(900, 300));
@@ -131,6 +132,9 @@ public class SandboxCommandScenarioTests
 
         Assert.Equal(walker, living.Transform.Position);
         Assert.True(rig.Position.X < before.X - 2f, "the world follows the finger to the right");
+
+        Command(world, "PauseButton");
+        Assert.Equal(1f, world.Time.TimeScale);
     }
 
     [Fact]

@@ -34,6 +34,7 @@ internal static class SandboxUi
         var canvas = UiKit.Canvas("SandboxCanvas");
         var menu = Menu(canvas.Transform, library, selection, out var livingTab, out var menuButton, out var characterLabel);
         var drawer = ClearDrawer(canvas.Transform);
+        PauseButton(canvas.Transform);
         menu.FMover = drawer;
         menu.FMinMove = drawer.AnchoredPosition.Y;
         menu.FMaxMove = drawer.AnchoredPosition.Y + SubPanelRise;
@@ -220,5 +221,19 @@ internal static class SandboxUi
         UiKit.IconButton(rect.Transform, "ClearObject", Glyphs.Gun, "Items", ClearSize, clear.ClearObject, UiStyle.BodySize);
         UiKit.IconButton(rect.Transform, "ClearEverything", Glyphs.Delete, "All", ClearSize, clear.ClearEverything, UiStyle.BodySize, UiKit.DangerFill);
         return rect;
+    }
+
+    /// <summary>The pause toggle under the clear drawer: gameplay stops, the camera still pans.</summary>
+    static void PauseButton(Transform canvas)
+    {
+        var button = UiKit.IconButton(canvas, "PauseButton", Glyphs.Pause, "Pause", new Vector2(TabSize.X, ClearSize.Y), labelSize: 24f);
+        Anchor(button, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-26f, -(ClearSize.Y + 52f)));
+        var label = button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponentInChildren<Text>()!;
+        button.OnClick.AddListener(() =>
+        {
+            if (!GameManager.Instance.Exists()) return;
+            GameManager.Instance.Pause();
+            label.Value = GameManager.Instance.PauseGame ? "Play" : "Pause";
+        });
     }
 }
