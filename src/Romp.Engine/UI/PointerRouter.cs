@@ -108,8 +108,9 @@ internal sealed class PointerRouter(UiSystem ui)
 
     static bool HasHandler<T>(SceneObject o) where T : class
     {
-        foreach (var c in o.Components)
-            if (c is T && c.IsLive) return true;
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T && components[i].IsLive) return true;
         return false;
     }
 

@@ -142,6 +142,8 @@ public sealed class UiSystem : RuntimeSystem, IOverlayDrawer
     static (int mode, int order, long registration) StackKey(Canvas c)
         => (c.RenderMode == CanvasRenderMode.CameraSpace ? 0 : 1, c.SortOrder, c.registration);
 
+    // Indexed loops over components: a foreach over the read-only list would box an enumerator per element.
+
     /// <summary>Adds the hits of a subtree in drawing order (bottom first).</summary>
     static void CollectHits(SceneObject o, in UiFrame frame, Vector2 screen, Rect clip, List<Graphic> results)
     {
@@ -149,8 +151,11 @@ public sealed class UiSystem : RuntimeSystem, IOverlayDrawer
         var box = frame.ScreenRect;
         bool inside = clip.Contains(screen) && box.Contains(screen);
         if (inside)
-            foreach (var c in o.Components)
-                if (c is Graphic { IsLive: true, RaycastTarget: true } g) results.Add(g);
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Graphic { IsLive: true, RaycastTarget: true } g) results.Add(g);
+        }
         if (o.GetComponent<Mask>() is { IsLive: true })
         {
             if (!inside) return;
@@ -172,8 +177,9 @@ public sealed class UiSystem : RuntimeSystem, IOverlayDrawer
         if (o.GetComponent<Selectable>() is { IsInteractable: false }) alpha *= UiStyle.DisabledAlpha;
         if (alpha <= 0f) return;
         draw = draw with { Alpha = alpha };
-        foreach (var c in o.Components)
-            if (c is Graphic { IsLive: true } g) g.Draw(draw, frame);
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsLive: true } g) g.Draw(draw, frame);
         bool masked = o.GetComponent<Mask>() is { IsLive: true };
         if (masked) draw.Painter.PushClip(draw.Flip.Rect(frame.ScreenRect));
         var t = o.Transform;
