@@ -135,6 +135,21 @@ public class TearOffTests
     }
 
     [Fact]
+    public void A_torn_piece_still_held_that_is_destroyed_gives_panning_back()
+    {
+        using var s = new Livings();
+        var hand = Livings.Piece(s.Living(Livings.Civilian), "HandF");
+        s.Pull(hand, Flick, 0.1f, hold: true);
+        Assert.Null(hand.brain);
+        Assert.False(cameraMovement.instance!.CheckStart);
+
+        EngineObject.Destroy(hand.SceneObject);
+        s.World.Step();
+
+        Assert.True(cameraMovement.instance.CheckStart);
+    }
+
+    [Fact]
     public void In_the_campaign_arena_enemy_pieces_cannot_be_grabbed_and_no_piece_moves()
     {
         using var s = new Livings();

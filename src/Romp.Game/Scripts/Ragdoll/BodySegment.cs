@@ -35,6 +35,9 @@ public sealed class BodySegment : Behaviour, IDamageable
     /// <summary>While present, dragging leaves the living's balance on.</summary>
     public TowerAttackGameManager? tManager;
 
+    /// <summary>A press on this piece holds the camera's pan until its release; a tear leaves the finger holding.</summary>
+    bool pressed;
+
     protected override void OnCreated()
     {
         hingeJoint = GetComponent<HingeJoint>();
@@ -73,6 +76,7 @@ public sealed class BodySegment : Behaviour, IDamageable
         var game = GameManager.Instance;
         if (game.Exists() && game.isRomparena && SceneObject.CompareTag("Enemy")) return;
         isBeingDragged = true;
+        pressed = true;
         offset = Transform.Position - new Vector3(LimbGrip.FingerWorldPoint(), 0f);
         SetPanAllowed(false);
         if (rigidbody2D.Exists()) rigidbody2D.GravityScale = 0f;
@@ -94,14 +98,15 @@ public sealed class BodySegment : Behaviour, IDamageable
 
     protected override void OnPointerRelease() => Release();
 
-    /// <summary>A held piece that goes away (destroyed, deactivated) lets go, so the camera may pan again.</summary>
+    /// <summary>A held piece that goes away (destroyed, deactivated), torn or not, lets go, so the camera may pan again.</summary>
     protected override void OnDisabled()
     {
-        if (isBeingDragged) Release();
+        if (pressed) Release();
     }
 
     void Release()
     {
+        pressed = false;
         SetPanAllowed(true);
         if (rigidbody2D.Exists()) rigidbody2D.GravityScale = 1f;
         isBeingDragged = false;

@@ -21,6 +21,9 @@ public sealed class subMachine : Behaviour
     public HingeJoint? hingeJoint;
     public RigidBody? rigidbody2D;
 
+    /// <summary>A press on this part holds the camera's pan until its release; a tear leaves the finger holding.</summary>
+    bool pressed;
+
     protected override void OnCreated()
     {
         ManagerCamera = Camera.Main?.SceneObject;
@@ -31,6 +34,7 @@ public sealed class subMachine : Behaviour
     protected override void OnPointerPress()
     {
         isBeingDragged = true;
+        pressed = true;
         offset = Transform.Position - new Vector3(LimbGrip.FingerWorldPoint(), 0f);
         SetPanAllowed(false);
     }
@@ -48,14 +52,15 @@ public sealed class subMachine : Behaviour
 
     protected override void OnPointerRelease() => Release();
 
-    /// <summary>A held part that goes away lets go, so the camera may pan again.</summary>
+    /// <summary>A held part that goes away, torn or not, lets go, so the camera may pan again.</summary>
     protected override void OnDisabled()
     {
-        if (isBeingDragged) Release();
+        if (pressed) Release();
     }
 
     void Release()
     {
+        pressed = false;
         SetPanAllowed(true);
         isBeingDragged = false;
     }
