@@ -38,19 +38,21 @@ internal static class Markup
         return new Parsed(parser.Spans, parser.Links);
     }
 
+    static readonly char[] TagEnds = ['<', '>'];
+
     sealed class Parser(string source)
     {
         public readonly List<TextSpan> Spans = new();
         public readonly List<TextLink> Links = new();
         readonly List<Color> colors = new();
         readonly List<float> sizes = new();
-        readonly List<int> links = new();
+        readonly List<(int index, int textStart)> links = new();
         readonly System.Text.StringBuilder pending = new();
         readonly System.Text.StringBuilder linkText = new();
         int bold;
 
         SpanStyle Style => new(colors.Count > 0 ? colors[^1] : null, bold > 0, sizes.Count > 0 ? sizes[^1] : null,
-            links.Count > 0 ? links[^1] : -1);
+            links.Count > 0 ? links[^1].index : -1);
 
         public void Plain()
         {
@@ -66,8 +68,9 @@ internal static class Markup
                 char c = source[i];
                 if (c == '<')
                 {
-                    int close = source.IndexOf('>', i + 1);
-                    if (close > i && ApplyTag(source.Substring(i + 1, close - i - 1)))
+                    // A tag holds no '<', so the scan stops at the next one: a run of stray '<' stays linear.
+                    int close = source.IndexOfAny(TagEnds, i + 1);
+                    if (close > i && source[close] == '>' && ApplyTag(source.Substring(i + 1, close - i - 1)))
                     {
                         i = close + 1;
                         continue;
@@ -91,26 +94,26 @@ internal static class Markup
                 case "br" or "br/" when value is null: Flush(); Spans.Add(new TextSpan("\n", Style)); return true;
                 case "color" when value is not null && TryColor(value, out var color): Flush(); colors.Add(color); return true;
                 case "/color" when value is null && colors.Count > 0: Flush(); colors.RemoveAt(colors.Count - 1); return true;
-                case "size" when value is not null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0:
+                case "size" when value is not null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0 && float.IsFinite(size):
                     Flush(); sizes.Add(size); return true;
                 case "/size" when value is null && sizes.Count > 0: Flush(); sizes.RemoveAt(sizes.Count - 1); return true;
                 case "link" when value is not null:
                     Flush();
-                    links.Add(Links.Count);
+                    links.Add((Links.Count, linkText.Length));
                     Links.Add(new TextLink(value, ""));
-                    linkText.Clear();
                     return true;
                 case "/link" when value is null && links.Count > 0: Flush(); CloseLink(); return true;
                 default: return false;
             }
         }
 
+        /// <summary>Closes the innermost link; an outer link's text goes on to include it.</summary>
         void CloseLink()
         {
-            int index = links[^1];
+            var (index, textStart) = links[^1];
             links.RemoveAt(links.Count - 1);
-            Links[index] = Links[index] with { VisibleText = linkText.ToString() };
-            linkText.Clear();
+            Links[index] = Links[index] with { VisibleText = linkText.ToString(textStart, linkText.Length - textStart) };
+            if (links.Count == 0) linkText.Clear();
         }
 
         static (string name, string? value) Split(string tag)

@@ -35,8 +35,21 @@ public class RichTextTests : IDisposable
     [InlineData("<size=-3>x", "<size=-3>x")]
     [InlineData("</b>x<i>y", "</b>x<i>y")]
     [InlineData("<b>never closed", "never closed[b]")]
+    [InlineData("<<b>>x", "<|>x[b]")]
+    [InlineData("<size=Infinity>x<color=#12>y<color=#>z<link>w", "<size=Infinity>x<color=#12>y<color=#>z<link>w")]
     public void Markup_parses_into_styled_spans(string source, string expected)
         => Assert.Equal(expected, string.Join('|', Markup.Parse(source, markup: true).Spans.Select(Describe)));
+
+    [Fact]
+    public void Nested_links_keep_their_own_texts_and_stray_brackets_stay_text()
+    {
+        var parsed = Markup.Parse("<link=out>a <link=in>b</link> c</link>", markup: true);
+        Assert.Equal(["a b c", "b"], parsed.Links.Select(l => l.VisibleText));
+        Assert.Equal(["out", "in"], parsed.Links.Select(l => l.Id));
+
+        var stray = new string('<', 100_000) + ">";
+        Assert.Equal(stray, string.Concat(Markup.Parse(stray, markup: true).Spans.Select(s => s.Text)));
+    }
 
     [Fact]
     public void Without_rich_text_tags_are_shown_as_typed()
