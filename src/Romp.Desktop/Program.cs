@@ -7,7 +7,7 @@ ScriptDriver? script = null;
 try
 {
     options = CommandLineOptions.Parse(args);
-    if (options.InputFile is { } file) script = new ScriptDriver(LoadScript(file));
+    if (options.InputFile is { } file) script = new ScriptDriver(InputScript.Load(file));
 }
 catch (Exception e) when (e is ArgumentException or InputScriptException)
 {
@@ -30,12 +30,3 @@ if (!rt.Scenes.Has(scene))
 }
 rt.Start(scene);
 return new WindowHost(rt, options, script).Run();
-
-static InputScript LoadScript(string path)
-{
-    var s = InputScript.Load(path);
-    foreach (var e in s.Events)
-        if (e.Kind == ScriptEventKind.Key && !Enum.TryParse<Key>(e.Argument, ignoreCase: true, out _))
-            throw new InputScriptException($"{s.FileName}:{e.Line}: unknown key '{e.Argument}'");
-    return s;
-}

@@ -15,9 +15,10 @@ public sealed class ScriptDriver(InputScript script)
     /// <summary>Screenshot paths that came due this frame, to be taken after drawing.</summary>
     public List<string> DueScreenshots { get; } = new();
 
-    public bool IsFinished => player.IsFinished && pendingRelease is null;
-
-    /// <summary>Feeds every event due at <paramref name="elapsed"/> seconds; window height flips y.</summary>
+    /// <summary>
+    /// Feeds the events due at <paramref name="elapsed"/> seconds; window height flips y. A tap ends the
+    /// frame's feeding, so its release (and any event due with it) goes out next frame.
+    /// </summary>
     public void Feed(InputState input, double elapsed, float windowHeight)
     {
         DueScreenshots.Clear();
@@ -29,31 +30,26 @@ public sealed class ScriptDriver(InputScript script)
         }
         while (player.TryNext(elapsed, out var e))
         {
-            var screen = new Vector2(e.Position.X, windowHeight - e.Position.Y);
             switch (e.Kind)
             {
-                case ScriptEventKind.Down:
-                    input.FeedMousePosition(screen);
-                    input.FeedMouseButton(MouseButton.Left, true);
-                    break;
-                case ScriptEventKind.Move:
-                    input.FeedMousePosition(screen);
-                    break;
-                case ScriptEventKind.Up:
-                    input.FeedMousePosition(screen);
-                    input.FeedMouseButton(MouseButton.Left, false);
-                    break;
-                case ScriptEventKind.Tap:
-                    input.FeedMousePosition(screen);
-                    input.FeedMouseButton(MouseButton.Left, true);
-                    pendingRelease = screen;
-                    return; // the release goes out next frame
                 case ScriptEventKind.Key:
-                    if (Enum.TryParse<Key>(e.Argument, ignoreCase: true, out var key)) input.FeedKeyTap(key);
-                    else throw new InputScriptException($"{script.FileName}:{e.Line}: unknown key '{e.Argument}'");
+                    // The parser accepted only key names.
+                    InputScript.TryParseKey(e.Argument!, out var key);
+                    input.FeedKeyTap(key);
                     break;
                 case ScriptEventKind.Screenshot:
                     DueScreenshots.Add(e.Argument!);
+                    break;
+                default:
+                    var screen = new Vector2(e.Position.X, windowHeight - e.Position.Y);
+                    input.FeedMousePosition(screen);
+                    if (e.Kind == ScriptEventKind.Move) break;
+                    input.FeedMouseButton(MouseButton.Left, down: e.Kind != ScriptEventKind.Up);
+                    if (e.Kind == ScriptEventKind.Tap)
+                    {
+                        pendingRelease = screen;
+                        return;
+                    }
                     break;
             }
         }

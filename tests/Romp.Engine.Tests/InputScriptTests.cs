@@ -15,6 +15,7 @@ public class InputScriptTests
             at 0.5 move 30 40
             AT 1e0 Up 30 40
             at 2 key Escape
+            at 2 key space
             at 2.25 screenshot screens/menu.png
             """, "menu.txt");
 
@@ -25,7 +26,8 @@ public class InputScriptTests
             new(0.5, ScriptEventKind.Move, new Vector2(30, 40), null, 5),
             new(1, ScriptEventKind.Up, new Vector2(30, 40), null, 6),
             new(2, ScriptEventKind.Key, Vector2.Zero, "Escape", 7),
-            new ScriptEvent(2.25, ScriptEventKind.Screenshot, Vector2.Zero, "screens/menu.png", 8),
+            new(2, ScriptEventKind.Key, Vector2.Zero, "space", 8),
+            new ScriptEvent(2.25, ScriptEventKind.Screenshot, Vector2.Zero, "screens/menu.png", 9),
         ], script.Events);
     }
 
@@ -37,6 +39,10 @@ public class InputScriptTests
     [InlineData("at 1 down", "menu.txt:2: missing X after 'down'")]
     [InlineData("at 1 key", "menu.txt:2: missing NAME")]
     [InlineData("at 1 screenshot", "menu.txt:2: missing PATH")]
+    [InlineData("at 1 key Jump", "menu.txt:2: unknown key 'Jump'")]
+    [InlineData("at 1 key 5", "menu.txt:2: unknown key '5'")]
+    [InlineData("at 1 key None", "menu.txt:2: unknown key 'None'")]
+    [InlineData("at 1 key A,B", "menu.txt:2: unknown key 'A,B'")]
     [InlineData("at soon tap 3 4", "menu.txt:2: bad number 'soon' for SECONDS")]
     [InlineData("at 1 tap 3,5 4", "menu.txt:2: bad number '3,5' for X")]
     [InlineData("at NaN tap 3 4", "menu.txt:2: bad number 'NaN'")]

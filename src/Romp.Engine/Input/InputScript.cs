@@ -16,7 +16,7 @@ public sealed class InputScriptException(string message, Exception? inner = null
 /// A timed input script for scripted runs of the game window. One event per line:
 /// <code>
 /// at SECONDS down|move|up|tap X Y
-/// at SECONDS key NAME
+/// at SECONDS key NAME        (a name of <see cref="Key"/>, any case)
 /// at SECONDS screenshot PATH
 /// </code>
 /// Tokens are separated by spaces; a token starting with <c>#</c> begins a comment. Times are
@@ -67,6 +67,13 @@ public sealed class InputScript
         return new InputScript(fileName, events);
     }
 
+    /// <summary>A key by its exact name, any case; numbers, combinations and <see cref="Key.None"/> are not keys.</summary>
+    public static bool TryParseKey(string name, out Key key) => KeysByName.TryGetValue(name, out key);
+
+    static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>()
+        .Where(k => k != Key.None)
+        .ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+
     static string Format(double seconds) => seconds.ToString("R", CultureInfo.InvariantCulture);
 
     /// <summary>The tokens of one line, read left to right, with errors that name the file and line.</summary>
@@ -98,7 +105,7 @@ public sealed class InputScript
                 "move" => Pointer(time, ScriptEventKind.Move, verb),
                 "up" => Pointer(time, ScriptEventKind.Up, verb),
                 "tap" => Pointer(time, ScriptEventKind.Tap, verb),
-                "key" => new(time, ScriptEventKind.Key, Vector2.Zero, Word($"NAME after '{verb}'"), number),
+                "key" => new(time, ScriptEventKind.Key, Vector2.Zero, KeyName(verb), number),
                 "screenshot" => new(time, ScriptEventKind.Screenshot, Vector2.Zero, Word($"PATH after '{verb}'"), number),
                 _ => throw Fail($"unknown verb '{verb}' (expected down, move, up, tap, key or screenshot)"),
             };
@@ -116,6 +123,12 @@ public sealed class InputScript
         }
 
         string Word(string expected) => AtEnd ? throw Fail($"missing {expected}") : tokens[next++];
+
+        string KeyName(string verb)
+        {
+            var name = Word($"NAME after '{verb}'");
+            return TryParseKey(name, out _) ? name : throw Fail($"unknown key '{name}'");
+        }
 
         // Times and window coordinates are never negative.
         double Number(string expected)
