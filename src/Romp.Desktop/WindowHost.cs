@@ -33,6 +33,7 @@ public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDri
         using var audio = RaylibAudio.TryOpen(rt.Log);
         int targetFps = -1;
         double elapsed = 0;
+        bool finished;
         try
         {
             while (!Raylib.WindowShouldClose() && !rt.App.QuitRequested && !FramesDone())
@@ -57,11 +58,11 @@ public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDri
         }
         finally
         {
-            Finish();
+            finished = Finish();
             painter.Dispose();
             Raylib.CloseWindow();
         }
-        return 0;
+        return finished ? 0 : 1;
     }
 
     int RunHeadless()
@@ -69,6 +70,7 @@ public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDri
         double elapsed = 0;
         var clock = Stopwatch.StartNew();
         double last = 0;
+        bool finished;
         try
         {
             while (!rt.App.QuitRequested && !FramesDone())
@@ -86,8 +88,8 @@ public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDri
                 if (!options.FixedDt) PaceHeadless(clock, now);
             }
         }
-        finally { Finish(); }
-        return 0;
+        finally { finished = Finish(); }
+        return finished ? 0 : 1;
     }
 
     bool FramesDone() => options.Frames is { } n && rt.Time.FrameCount >= n;
@@ -100,14 +102,28 @@ public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDri
         if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
     }
 
-    void Finish()
+    /// <summary>Saves the settings and writes the asked-for dump; false when the dump could not be written.</summary>
+    bool Finish()
     {
-        if (options.DumpPath is { } dump)
-        {
-            try { SceneDump.Write(rt, dump); }
-            catch (Exception e) { rt.Log.Error($"Could not write the dump '{dump}': {e.Message}"); }
-        }
         rt.Settings.Save();
+        if (options.DumpPath is not { } dump) return true;
+        try
+        {
+            CreateFolderOf(dump);
+            SceneDump.Write(rt, dump);
+            return true;
+        }
+        catch (Exception e)
+        {
+            rt.Log.Error($"Could not write the dump '{dump}': {e.Message}");
+            return false;
+        }
+    }
+
+    static void CreateFolderOf(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
     }
 
     ScreenOrientation ApplyOrientation(ScreenOrientation o)
@@ -134,8 +150,7 @@ public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDri
     {
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            CreateFolderOf(path);
             var image = Raylib.LoadImageFromScreen();
             bool ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);
