@@ -43,7 +43,8 @@ public sealed class WebRequestOperation : IAsyncOperation
         int status = 0;
         try
         {
-            using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
+            // The whole body is read here, so the client's response size cap applies and the deadline covers it.
+            using var response = await client.GetAsync(address, deadline.Token);
             status = (int)response.StatusCode;
             var text = await response.Content.ReadAsStringAsync(deadline.Token);
             Finish(status, text, response.IsSuccessStatusCode ? null : $"HTTP {status} {response.ReasonPhrase}".TrimEnd(), log);

@@ -107,18 +107,8 @@ public class AppServicesTests
     {
         using var server = new TcpListener(IPAddress.Loopback, 0);
         server.Start();
-        var serving = Task.Run(async () =>
-        {
-            using var client = await server.AcceptTcpClientAsync();
-            var stream = client.GetStream();
-            var request = new StringBuilder();
-            var buffer = new byte[1024];
-            int read;
-            while (!request.ToString().Contains("\r\n\r\n") && (read = await stream.ReadAsync(buffer)) > 0)
-                request.Append(Encoding.ASCII.GetString(buffer, 0, read));
-            var response = $"HTTP/1.1 {status} {reason}\r\nContent-Length: 5\r\nConnection: close\r\n\r\nhello";
-            await stream.WriteAsync(Encoding.ASCII.GetBytes(response));
-        });
+        var serving = AnswerOnce(server, stream => stream.WriteAsync(
+            Encoding.ASCII.GetBytes($"HTTP/1.1 {status} {reason}\r\nContent-Length: 5\r\nConnection: close\r\n\r\nhello")).AsTask());
 
         var operation = app.SendWebRequest($"http://127.0.0.1:{((IPEndPoint)server.LocalEndpoint).Port}/data", TimeSpan.FromSeconds(30));
         await operation.Completion;
@@ -129,6 +119,42 @@ public class AppServicesTests
         Assert.Equal("hello", operation.Text);
         Assert.Equal(succeeds, operation.Error is null);
     }
+
+    [Fact]
+    public async Task A_response_over_the_size_cap_is_a_failure()
+    {
+        const int size = 17 << 20;
+        using var server = new TcpListener(IPAddress.Loopback, 0);
+        server.Start();
+        var serving = AnswerOnce(server, async stream =>
+        {
+            await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {size}\r\nConnection: close\r\n\r\n"));
+            var chunk = new byte[64 << 10];
+            try { for (int sent = 0; sent < size; sent += chunk.Length) await stream.WriteAsync(chunk); }
+            catch (IOException) { } // the client gave up on the body
+        });
+
+        var operation = app.SendWebRequest($"http://127.0.0.1:{((IPEndPoint)server.LocalEndpoint).Port}/big", TimeSpan.FromSeconds(30));
+        await operation.Completion;
+        await serving;
+
+        Assert.False(operation.Succeeded);
+        Assert.Equal("", operation.Text);
+        Assert.NotNull(operation.Error);
+    }
+
+    /// <summary>Accepts one connection, reads the request head, then lets <paramref name="answer"/> reply.</summary>
+    static Task AnswerOnce(TcpListener server, Func<NetworkStream, Task> answer) => Task.Run(async () =>
+    {
+        using var client = await server.AcceptTcpClientAsync();
+        var stream = client.GetStream();
+        var request = new StringBuilder();
+        var buffer = new byte[1024];
+        int read;
+        while (!request.ToString().Contains("\r\n\r\n") && (read = await stream.ReadAsync(buffer)) > 0)
+            request.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        await answer(stream);
+    });
 
     [Fact]
     public async Task A_server_that_never_answers_times_out()
