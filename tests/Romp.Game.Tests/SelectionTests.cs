@@ -162,14 +162,16 @@ public class SelectionTests
     }
 
     [Fact]
-    public void An_item_destroyed_while_held_gives_the_camera_back()
+    public void An_item_destroyed_while_held_gives_the_camera_and_the_spawn_menu_back()
     {
         using var f = new SandboxFixture();
         f.World.PressAt(SandboxFixture.CrateA);
         Assert.False(f.Rig.CheckStart);
+        Assert.True(f.Menu.StartFMove);
         EngineObject.Destroy(f.A.SceneObject);
         f.World.Step();
         Assert.True(f.Rig.CheckStart);
+        Assert.False(f.Menu.StartFMove);
     }
 
     [Fact]

@@ -68,11 +68,12 @@ public class DragItem : ActiveItem
         SetCameraHold(false);
     }
 
-    /// <summary>An item removed while held lets go of the camera, so it may pan again.</summary>
+    /// <summary>An item removed while held gets no release: it lets go as one would, so the camera may pan and the spawn menu comes back.</summary>
     protected override void OnDisabled()
     {
         if (!isBeingDragged) return;
         isBeingDragged = false;
+        EnableController(false);
         SetCameraHold(false);
     }
 
