@@ -110,6 +110,18 @@ public class LivingCommandTests
     }
 
     [Fact]
+    public void A_living_without_its_holding_hand_neither_swings_nor_leaves_auto_mode()
+    {
+        using var f = Selected();
+        EngineObject.Destroy(f.Torso.Transform.GetChild(1).SceneObject);
+        f.World.Step();
+        f.Controller.AutoFire();
+        f.World.Step(3);
+        Assert.False(f.LivingItem.isSlashing);
+        Assert.True(f.LivingItem.isAutoActive);
+    }
+
+    [Fact]
     public void A_frozen_living_stays_static_for_good_while_the_slider_still_sets_its_root_piece_gravity()
     {
         using var f = Selected();

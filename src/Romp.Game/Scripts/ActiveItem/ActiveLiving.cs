@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Romp.Engine;
 
 namespace Romp.Game;
@@ -48,10 +49,18 @@ public class ActiveLiving : ActiveItem, IActiveLiving
         if (abilities.Exists() && abilities.isReady && headRagdoll.Exists() && !headRagdoll.isDead) abilities.Action(anim);
     }
 
-    /// <summary>With an empty hand or a melee item: a swing; with a ranged item: aim and keep firing.</summary>
+    /// <summary>
+    /// With an empty hand or a melee item: a swing; with a ranged item: aim and keep firing. A living
+    /// without the holding hand does nothing; in auto mode that is logged every frame and auto mode stays on.
+    /// </summary>
     public override void Active()
     {
-        var item = HeldItem();
+        if (!TryFindHand(out var hand))
+        {
+            Runtime.Current?.Log.Debug($"{this}: no item (no holding hand)");
+            return;
+        }
+        var item = HeldItemIn(hand);
         if (item is null || item.GetItemType() is ItemType.None or ItemType.Melee)
         {
             Slash();
@@ -98,8 +107,8 @@ public class ActiveLiving : ActiveItem, IActiveLiving
         anim.SafeSetBool(Shoot, false);
         isSlashing = false;
         isAutoActive = false;
-        var item = HeldItem();
-        if (item is not null) item.TurnOffAutoFire();
+        if (TryFindHand(out var hand)) HeldItemIn(hand)?.TurnOffAutoFire();
+        else Runtime.Current?.Log.Debug($"{this}: no holding hand");
         StopAllRoutines();
     }
 
@@ -111,17 +120,14 @@ public class ActiveLiving : ActiveItem, IActiveLiving
         isSlashing = false;
     }
 
-    /// <summary>The first item in the holding hand (this piece's child 1, its child 3, its child 1), if the living has that hand.</summary>
-    ActiveItem? HeldItem()
+    /// <summary>The holding hand: this piece's child 1, its child 3, its child 1.</summary>
+    bool TryFindHand([NotNullWhen(true)] out Transform? hand)
     {
-        var hand = ChildAt(ChildAt(ChildAt(Transform, 1), 3), 1);
-        if (hand is null)
-        {
-            Runtime.Current?.Log.Debug($"{this}: no holding hand");
-            return null;
-        }
-        return hand.SceneObject.GetComponentInChildren<ActiveItem>();
+        hand = ChildAt(ChildAt(ChildAt(Transform, 1), 3), 1);
+        return hand is not null;
     }
+
+    static ActiveItem? HeldItemIn(Transform hand) => hand.SceneObject.GetComponentInChildren<ActiveItem>();
 
     static Transform? ChildAt(Transform? t, int index) => t is not null && index < t.ChildCount ? t.GetChild(index) : null;
 }
