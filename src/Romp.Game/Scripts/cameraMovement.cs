@@ -144,7 +144,7 @@ public sealed class cameraMovement : Behaviour
     }
 
     static bool FirstTouchOnFocusedUi(Runtime rt)
-        => rt.Ui.IsPointerOverUi(rt.Input.GetTouch(0).Position) && rt.Ui.IsSomethingFocused;
+        => rt.Ui.IsSomethingFocused && rt.Ui.IsPointerOverUi(rt.Input.GetTouch(0).Position);
 
     /// <summary>A per-frame approach fraction on scaled time, clamped to [0, 1].</summary>
     static float Fraction(float rate, Runtime rt) => Math.Clamp(rate * rt.Time.DeltaTime, 0f, 1f);

@@ -16,6 +16,9 @@ public sealed class ActivityUIController : Behaviour
     /// <summary>The living-only buttons.</summary>
     public SceneObject[] living = [];
 
+    /// <summary>The value the label shows, so a steady slider is not formatted again every frame.</summary>
+    float shownValue = float.NaN;
+
     protected override void OnStarted()
     {
         if (gravitySlider.Exists()) gravitySlider.MaxValue = MaxGravity;
@@ -27,7 +30,11 @@ public sealed class ActivityUIController : Behaviour
         if (ActiveItemController.Selection() is not { } selected) return;
         float value = gravitySlider.Value;
         selected.ChangeGravity(value);
-        if (gravityValue.Exists()) gravityValue.Value = value.ToString("0.0", CultureInfo.InvariantCulture);
+        if (gravityValue.Exists() && value != shownValue)
+        {
+            gravityValue.Value = value.ToString("0.0", CultureInfo.InvariantCulture);
+            shownValue = value;
+        }
     }
 
     /// <summary>Shows (true) or hides the living-only buttons.</summary>
