@@ -109,6 +109,9 @@ public class RagdollHealthTests
         Assert.Equal(200f, living.currentHealth);
         living.BonusHP(5000);
         Assert.Equal(5200f, living.currentHealth);
+        // A heal never takes bonus health away.
+        living.Regen(100f);
+        Assert.Equal(5200f, living.currentHealth);
     }
 
     [Fact]

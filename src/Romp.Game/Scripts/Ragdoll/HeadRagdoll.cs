@@ -105,9 +105,10 @@ public sealed class HeadRagdoll : Behaviour
         if (currentHealth <= 0f && !isDead) Die();
     }
 
+    /// <summary>Heals up to full health; health above it (from bonuses) is kept, not cut back to the cap.</summary>
     public void Regen(float recive)
     {
-        if (isDead) return;
+        if (isDead || currentHealth >= healthPoint) return;
         currentHealth = Math.Min(currentHealth + recive, healthPoint);
     }
 
