@@ -348,11 +348,37 @@ internal readonly record struct ColliderPlacement(Vector2 Origin, Vector2 AxisX,
 
     public static ColliderPlacement Of(Transform collider, Transform? bodyTransform)
     {
+        var s = collider.LossyScale;
         if (bodyTransform is null || bodyTransform == collider)
-        {
-            var s = collider.LossyScale;
             return new ColliderPlacement(Vector2.Zero, new Vector2(s.X, 0f), new Vector2(0f, s.Y));
+        // Composed from the local poses below the body, never from world poses: those lose precision far
+        // from the origin or after many turns, and would make a moving body rebuild its shapes every step.
+        if (!collider.IsChildOf(bodyTransform)) return OfWorldPoses(collider, bodyTransform);
+        RelativePose(collider, bodyTransform, out var origin, out float degrees);
+        float rad = degrees * PhysicsMath.DegToRad;
+        var right = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+        return new ColliderPlacement(origin, right * s.X, new Vector2(-right.Y, right.X) * s.Y);
+    }
+
+    /// <summary>The position and rotation (degrees) of <paramref name="t"/> in the frame of its ancestor <paramref name="body"/>.</summary>
+    static void RelativePose(Transform t, Transform body, out Vector2 position, out float rotation)
+    {
+        var parent = t.Parent!;
+        if (parent == body)
+        {
+            position = Vector2.Zero;
+            rotation = 0f;
         }
+        else RelativePose(parent, body, out position, out rotation);
+        var local = t.LocalPosition;
+        float rad = rotation * PhysicsMath.DegToRad;
+        position += PhysicsMath.Rotate(new Vector2(local.X, local.Y) * parent.LossyScale, MathF.Cos(rad), MathF.Sin(rad));
+        rotation += parent.MirrorSign * t.LocalRotation;
+    }
+
+    /// <summary>A collider that is not below its body (reparented since it joined): placed from the world poses.</summary>
+    static ColliderPlacement OfWorldPoses(Transform collider, Transform bodyTransform)
+    {
         var origin = collider.TransformPoint(Vector2.Zero);
         var axisX = collider.TransformPoint(Vector2.UnitX) - origin;
         var axisY = collider.TransformPoint(Vector2.UnitY) - origin;

@@ -279,4 +279,31 @@ public class IgnoredPairTests
         world.Steps(60);
         Assert.InRange(top.Position.Y, 1.45f, 1.55f);
     }
+
+    /// <summary>Far from the origin, or after many turns, world poses are coarse; the shapes must not be remade each step.</summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(3000f, 0f)]
+    [InlineData(0f, 200_000f)]
+    public void A_moving_body_keeps_its_child_colliders_shapes(float x, float turned)
+    {
+        RigidBody body = null!;
+        BoxCollider child = null!;
+        using var world = Start(_ =>
+        {
+            body = Box("body", new Vector2(x, 0));
+            var c = body.SceneObject.Child("arm");
+            c.Transform.LocalPosition = new Vector3(1.5f, 0.25f, 0);
+            c.Transform.LocalRotation = 30f;
+            child = c.AddComponent<BoxCollider>();
+        });
+        world.Physics().Gravity = Vector2.Zero;
+        body.Rotation = turned;
+        body.AngularVelocity = 97f;
+        body.Velocity = new Vector2(3.3f, 1.7f);
+        world.Steps(1);
+        var first = child.fixtures[0];
+        world.Steps(100);
+        Assert.Same(first, child.fixtures[0]);
+    }
 }
