@@ -85,7 +85,11 @@ public sealed class Texture
     }
 
     /// <summary>Asks the backend to free the GPU copy now; drawing the texture again uploads it again.</summary>
-    public void Release() => ReleaseRequested = true;
+    public void Release()
+    {
+        // Without a GPU copy there is nothing to free: a flag left standing would free every later upload.
+        if (BackendHandle is not null) ReleaseRequested = true;
+    }
 
     /// <summary>Backend side: the band of rows changed since the last call, and forgets it.</summary>
     public bool TakeChangedRows(out int firstRow, out int rowCount)

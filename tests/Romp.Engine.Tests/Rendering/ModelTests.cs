@@ -39,6 +39,8 @@ public class ModelTests
         Assert.Equal((TextureFilter.Point, "skin"), (copy.Filter, copy.Name));
         Assert.NotEqual(t.Id, copy.Id);
 
+        t.Release();
+        Assert.False(t.ReleaseRequested);
         t.BackendHandle = "gpu";
         t.Release();
         Assert.True(t.ReleaseRequested);
