@@ -27,8 +27,5 @@ public sealed class AudioClip
     /// <summary>Seconds.</summary>
     public float Length => (float)Frames / SampleRate;
 
-    /// <summary>Set by the backend: its sound made from these samples.</summary>
-    public object? BackendHandle { get; set; }
-
     public override string ToString() => Name;
 }
