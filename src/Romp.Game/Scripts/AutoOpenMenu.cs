@@ -28,6 +28,9 @@ public sealed class AutoOpenMenu : Behaviour
     /// <summary>Shows "Character: placed/cap"; may be empty.</summary>
     public Text? maxCharText;
 
+    /// <summary>The count and cap the label shows; it is rewritten only when one of them changes.</summary>
+    int shownCharacter = -1, shownMax = -1;
+
     static AutoOpenMenu() => StaticState.Register(() =>
     {
         maxCharacter = 10;
@@ -42,8 +45,10 @@ public sealed class AutoOpenMenu : Behaviour
 
     protected override void OnStep()
     {
-        if (maxCharText.Exists())
-            maxCharText.Value = string.Format(CultureInfo.InvariantCulture, "Character: {0}/{1}", currentCharacter, maxCharacter);
+        if (!maxCharText.Exists() || (shownCharacter == currentCharacter && shownMax == maxCharacter)) return;
+        shownCharacter = currentCharacter;
+        shownMax = maxCharacter;
+        maxCharText.Value = string.Format(CultureInfo.InvariantCulture, "Character: {0}/{1}", currentCharacter, maxCharacter);
     }
 
     /// <summary>Runs the button's click handlers after <paramref name="seconds"/> of game time, whether or not it could be tapped.</summary>
