@@ -56,9 +56,9 @@ public sealed class SpawnDestructionObject : PlacementButton
 
     protected override void Drag(Vector2 finger)
     {
-        if (IsCustomBattle && CustomBattlegroundManager.instance is { } manager && manager.Exists())
+        if (IsCustomBattle && CustomBattlegroundManager.IsRunning)
         {
-            float facing = CopyX > manager.SplitterX ? -1f : 1f;
+            float facing = CopyX > CustomBattlegroundManager.instance!.SplitterX ? -1f : 1f;
             ObjectSpawend!.Transform.LocalScale = new Vector3(facing * SideSign, 1f, 1f);
         }
         MoveCopyTo(finger);

@@ -30,6 +30,9 @@ public sealed class Spawniving : PlacementButton
     /// <summary>Copied into the layer mask of the fight AI this button attaches.</summary>
     public int fightLayer;
 
+    /// <summary>The variant the custom-battle ghost was copied from.</summary>
+    SceneObject? ghostVariant;
+
     protected override bool IsCampaign => gameMode == Mode.Campaign;
 
     bool InCustomBattle => gameMode == Mode.Custom_battle && CustomBattlegroundManager.IsRunning;
@@ -51,7 +54,8 @@ public sealed class Spawniving : PlacementButton
         var finger = FingerWorldPoint();
         if (InCustomBattle)
         {
-            if (VariantFor(finger.X) is { } variant) StartGhost(variant, finger);
+            ghostVariant = VariantFor(finger.X);
+            if (ghostVariant is not null) StartGhost(ghostVariant, finger);
             return;
         }
         var game = GameManager.Instance;
@@ -111,8 +115,9 @@ public sealed class Spawniving : PlacementButton
     void SwapVariantAcrossSplitter(Vector2 finger)
     {
         var expected = VariantFor(CopyX);
-        if (expected is null || ObjectSpawend!.Name == expected.Name + "(Clone)") return;
+        if (expected is null || expected == ghostVariant) return;
         Destroy(ObjectSpawend);
+        ghostVariant = expected;
         StartGhost(expected, finger);
     }
 
