@@ -126,6 +126,33 @@ public class SpawnMenuTests
     }
 
     [Fact]
+    public void The_drawer_toggles_on_unscaled_time_and_stops_within_one_step_past_each_bound()
+    {
+        ConstraintButton drawer = null!;
+        using var m = new Menu((_, canvas) =>
+        {
+            var rect = RectTransform.Create("Drawer", canvas.Transform);
+            rect.AnchoredPosition = new Vector2(-100f, 0f);
+            drawer = rect.SceneObject.AddComponent<ConstraintButton>();
+            drawer.MinMove = -20f;
+            drawer.MaxMove = -400f;
+        });
+        m.World.Time.TimeScale = 0f;
+        float X() => drawer.Mover!.AnchoredPosition.X;
+        Assert.Equal(-100f, X(), 2);
+
+        drawer.SetMove();
+        m.World.Step(6);
+        Assert.Equal(-200f, X(), 2);
+        m.World.Step(30);
+        Assert.InRange(X(), -480f - 1000f / 60f, -480f);
+
+        drawer.SetMove();
+        m.World.Step(40);
+        Assert.InRange(X(), -100f, -100f + 1000f / 60f);
+    }
+
+    [Fact]
     public void A_selection_swaps_the_item_screens_for_the_action_screen_and_its_end_brings_the_first_screen_back()
     {
         using var m = new Menu();
