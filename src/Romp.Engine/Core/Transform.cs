@@ -151,6 +151,10 @@ public sealed class Transform : EngineObject
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
         if (parent == Parent) return;
+        // A destroyed object is unlinked from its scene: a child placed under it would run unreachable.
+        if (IsDestroyed) throw new InvalidOperationException($"'{SceneObject.Name}' is destroyed and cannot be reparented.");
+        if (parent is { IsDestroyed: true })
+            throw new ArgumentException($"'{SceneObject.Name}' cannot become a child of destroyed '{parent.SceneObject.Name}'.", nameof(parent));
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant.");
 

@@ -94,4 +94,29 @@ public class PresenceTests
 
         Assert.Equal(stillThere, fading.Exists());
     }
+
+    [Fact]
+    public void Nothing_is_parented_under_or_moved_out_of_a_destroyed_object()
+    {
+        using var world = World.Start(_ =>
+        {
+            new SceneObject("Gone");
+            new SceneObject("Stray");
+        });
+        var gone = SceneObject.Find("Gone")!;
+        var stray = SceneObject.Find("Stray")!;
+        var template = SceneObject.CreateTemplate("Spark");
+        template.AddComponent<Sword>();
+        EngineObject.Destroy(gone);
+        world.Step();
+
+        Assert.Throws<ArgumentException>(() => EngineObject.Instantiate(template, gone.Transform));
+        Assert.Throws<ArgumentException>(() => stray.Transform.SetParent(gone.Transform));
+        Assert.Throws<InvalidOperationException>(() => gone.Transform.SetParent(stray.Transform));
+        world.Step();
+
+        Assert.Empty(SceneObject.FindObjectsOfType<Sword>(includeInactive: true));
+        Assert.Equal(0, stray.Transform.ChildCount);
+        Assert.Null(stray.Transform.Parent);
+    }
 }
