@@ -224,11 +224,7 @@ public sealed class SceneObject : EngineObject
         if (liveChanged)
             for (int i = 0; i < components.Count; i++) components[i].RefreshLive();
         var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (i >= children.Count) break;
-            children[i].SceneObject.RefreshActivation();
-        }
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.RefreshActivation();
     }
 
     /// <summary>Runs the destroy hooks of this subtree and unlinks it. Called at the end of a step.</summary>
