@@ -162,15 +162,15 @@ internal static class HumanTemplate
         }
 
         /// <summary>A sprite layer over a bone, sharing its pivot; an absent sprite leaves an empty layer.</summary>
-        public void Overlay(SceneObject bone, Bone spec, string name, Sprite? sprite, int orderAbove)
+        public void Overlay(SceneObject piece, Bone bone, string name, Sprite? sprite, int orderAbove)
         {
             var o = SceneObject.CreateTemplate(name);
             o.Layer = GameLayers.Body;
-            o.Transform.SetParent(bone.Transform, keepWorldPose: false);
+            o.Transform.SetParent(piece.Transform, keepWorldPose: false);
             o.Transform.LocalPosition = new Vector3(0f, 0f, -orderAbove * DepthPerOrder);
             var renderer = o.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
-            renderer.SortingOrder = spec.Order + orderAbove;
+            renderer.SortingOrder = bone.Order + orderAbove;
         }
 
         static void AddCollider(SceneObject o, Bone bone)
