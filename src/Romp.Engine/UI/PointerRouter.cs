@@ -40,6 +40,8 @@ internal sealed class PointerRouter(UiSystem ui)
 
     void Press(SceneObject? top, Vector2 position)
     {
+        // A new press while one is held (a touch feed that lost its end) cancels the old one first.
+        Release(top, canceled: true);
         pressed = true;
         dragging = false;
         data.PressPosition = position;

@@ -247,4 +247,61 @@ public class PointerTests : IDisposable
         scene.Step();
         Assert.False(scene.Ui.IsPointerOverUi());
     }
+    [Fact]
+    public void A_press_whose_element_is_destroyed_disabled_or_hidden_ends_quietly()
+    {
+        // Destroyed mid-drag: nothing more reaches it, and the next press works.
+        var doomed = Logged(SceneFixture.Panel(canvas, "Doomed", new Vector2(0.5f), new Vector2(300, 300)));
+        scene.Press(Centre);
+        scene.MoveTo(Centre + new Vector2(30, 0));
+        EngineObject.Destroy(doomed.SceneObject);
+        scene.Step();
+        scene.MoveTo(Centre + new Vector2(60, 0));
+        scene.Release();
+        Assert.Equal(["Doomed:enter", "Doomed:down", "Doomed:begin drag", "Doomed:drag 30,0"], log);
+        log.Clear();
+
+        // A button whose canvas is switched off while pressed lets go and gives no click.
+        var (button, image) = NewButton(canvas, "Ok", new Vector2(100, 100));
+        scene.Press(Centre);
+        canvas.SceneObject.SetActive(false);
+        Assert.False(button.IsPressed);
+        Assert.Equal(Color.White, image.Tint);
+        scene.Release();
+        canvas.SceneObject.SetActive(true);
+        Assert.Empty(log);
+        scene.Tap(Centre);
+        Assert.Equal(["Ok clicked"], log);
+
+        // Disabled while pressed, enabled again before the release: the press was lost, so no click.
+        log.Clear();
+        scene.Press(Centre);
+        button.Enabled = false;
+        button.Enabled = true;
+        Assert.False(button.IsPressed);
+        scene.Release();
+        Assert.Equal(["Ok clicked"], log);
+    }
+
+    [Fact]
+    public void A_new_press_while_one_is_held_cancels_the_old_press()
+    {
+        // Canvas units are 2/3 of a pixel in this window: the buttons sit 200 px either side of the centre.
+        var (left, _) = NewButton(canvas, "Left", new Vector2(100, 100), new Vector2(-300, 0));
+        var (right, _) = NewButton(canvas, "Right", new Vector2(100, 100), new Vector2(300, 0));
+        var leftAt = Centre - new Vector2(200, 0);
+        var rightAt = Centre + new Vector2(200, 0);
+
+        scene.Input.FeedTouches([new Touch(0, TouchPhase.Began, leftAt, Vector2.Zero)]);
+        scene.Step();
+        Assert.True(left.IsPressed);
+        scene.Input.FeedTouches([new Touch(1, TouchPhase.Began, rightAt, Vector2.Zero)]);
+        scene.Step();
+        Assert.False(left.IsPressed);
+        Assert.True(right.IsPressed);
+
+        scene.Input.FeedTouches([new Touch(1, TouchPhase.Ended, rightAt, Vector2.Zero)]);
+        scene.Step();
+        Assert.Equal(["Right clicked"], log);
+    }
 }
