@@ -273,7 +273,7 @@ public class PointerTests : IDisposable
         scene.Tap(Centre);
         Assert.Equal(["Ok clicked"], log);
 
-        // Disabled while pressed, enabled again before the release: the press was lost, so no click.
+        // Disabled while pressed, enabled again before the release: it shows released, and the release over it still clicks.
         log.Clear();
         scene.Press(Centre);
         button.Enabled = false;
