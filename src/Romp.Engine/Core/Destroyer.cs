@@ -19,12 +19,15 @@ internal sealed class Destroyer(Runtime rt)
     public void Flush()
     {
         float now = rt.Time.TimeSinceStart;
-        for (int i = delayed.Count - 1; i >= 0; i--)
+        // Due delays join in the order they were asked for; the rest close up in one pass.
+        int kept = 0;
+        for (int i = 0; i < delayed.Count; i++)
         {
-            if (delayed[i].at > now + 1e-5f) continue;
-            due.Add(delayed[i].target);
-            delayed.RemoveAt(i);
+            var entry = delayed[i];
+            if (entry.at > now + 1e-5f) delayed[kept++] = entry;
+            else due.Add(entry.target);
         }
+        delayed.RemoveRange(kept, delayed.Count - kept);
         for (int i = 0; i < due.Count; i++) DestroyNow(due[i]);
         due.Clear();
     }

@@ -119,4 +119,20 @@ public class PresenceTests
         Assert.Equal(0, stray.Transform.ChildCount);
         Assert.Null(stray.Transform.Parent);
     }
+
+    [Fact]
+    public void Delayed_destroys_that_fall_due_together_run_in_the_order_asked()
+    {
+        var journal = new Journal();
+        using var world = World.Start(_ =>
+        {
+            foreach (var name in new[] { "A", "B", "C" })
+                new SceneObject(name).AddComponent<Recorder>().Journal = journal;
+        });
+        foreach (var name in new[] { "B", "A", "C" }) EngineObject.Destroy(SceneObject.Find(name), 0.1f);
+        world.Step(10);
+
+        Assert.Equal(["B.destroyed", "A.destroyed", "C.destroyed"],
+            journal.Entries.Where(e => e.EndsWith(".destroyed")).Select(e => e[(e.IndexOf(' ') + 1)..]));
+    }
 }
