@@ -310,15 +310,6 @@ public sealed class RigidBody : Component
 
     void Push() => world?.Push(this);
 
-    /// <summary>Its object moved to another scene (kept across loads): leave this world for that one.</summary>
-    internal void MoveToWorld(PhysicsWorld target)
-    {
-        world!.DisableBody(this);
-        PushState();
-        world = target;
-        target.AddBody(this);
-    }
-
     /// <summary>Brings the Aether body in line with this component: created, enabled, typed, removed when destroyed.</summary>
     internal void PushState()
     {
