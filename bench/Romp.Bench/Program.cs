@@ -5,6 +5,12 @@ using Romp.Bench;
 // Headless benchmark: one line per scenario, the median of five runs.
 var scenarios = ScenarioCatalog.All();
 var wanted = args.Where(a => !a.StartsWith('-')).ToHashSet(StringComparer.OrdinalIgnoreCase);
+var unknown = args.Where(a => a.StartsWith('-') ? a != "--quick" : !scenarios.Exists(s => s.Name.Equals(a, StringComparison.OrdinalIgnoreCase))).ToList();
+if (unknown.Count > 0)
+{
+    Console.Error.WriteLine($"bench: unknown {string.Join(", ", unknown.Select(a => $"'{a}'"))}; scenarios: {string.Join(", ", scenarios.Select(s => s.Name))}; option: --quick");
+    return 2;
+}
 int runs = args.Contains("--quick") ? 1 : 5;
 foreach (var scenario in scenarios)
 {
@@ -22,6 +28,7 @@ foreach (var scenario in scenarios)
     Console.WriteLine(FormattableString.Invariant(
         $"bench {scenario.Name} frames={median.Frames} ms_per_frame={median.MsPerFrame:0.###} alloc_bytes_per_frame={median.AllocPerFrame:0}{extra}"));
 }
+return 0;
 
 static ScenarioResult Measure(IScenario scenario)
 {
