@@ -169,4 +169,36 @@ public class LayoutTests : IDisposable
         scene.Ui.RefreshLayout();
         Assert.Equal(60, label.Size.Y, 0.01f);
     }
+    [Fact]
+    public void A_resized_window_rewraps_a_stretched_fitted_text_and_moves_the_pointer_targets()
+    {
+        var canvas = scene.Canvas();
+        canvas.MatchWidthOrHeight = 1f;
+        var column = SceneFixture.Box(canvas, "Column", Vector2.Zero, Vector2.Zero);
+        column.Stretch();
+        var group = column.SceneObject.AddComponent<VerticalLayoutGroup>();
+        group.ControlChildHeight = group.ExpandChildWidth = true;
+        var label = SceneFixture.Box(column, "Label", Vector2.Zero, new Vector2(10, 10));
+        var text = label.SceneObject.AddComponent<Text>();
+        text.FontSize = 20;
+        text.LineSpacing = 1f;
+        // 30 words of 5 estimated characters (55 units each): 1650 units, one line in a 1920-unit canvas.
+        text.Value = string.Join(' ', Enumerable.Repeat("aaaa", 30));
+        var corner = SceneFixture.Panel(canvas, "Corner", new Vector2(1, 0), new Vector2(100, 100), new Vector2(-50, 50));
+
+        // A height that follows a width given in the same pass settles in the next one, which drawing runs.
+        scene.Step();
+        scene.Ui.RefreshLayout();
+        Assert.Equal(20, label.Size.Y, 0.01f);
+        Assert.Same(corner, scene.Ui.Raycast(new Vector2(1900, 20)));
+
+        // Matching the height, a window half as wide is a canvas 960 units wide: the text takes two lines.
+        scene.Input.ScreenSize = new Vector2(960, 1080);
+        scene.Step();
+        scene.Ui.RefreshLayout();
+        Assert.Equal(960, label.Size.X, 0.01f);
+        Assert.Equal(40, label.Size.Y, 0.01f);
+        Assert.Same(corner, scene.Ui.Raycast(new Vector2(940, 20)));
+        Assert.Null(scene.Ui.Raycast(new Vector2(1900, 20)));
+    }
 }
