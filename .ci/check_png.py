@@ -46,7 +46,7 @@ def main():
     path = sys.argv[1]
     try:
         width, height, bpp, rows = pixels(path)
-    except (OSError, ValueError, zlib.error) as e:
+    except (OSError, ValueError, IndexError, struct.error, zlib.error) as e:
         sys.exit(f"{path}: {e}")
     colours = {row[x:x + 3] for row in rows[::8] for x in range(0, width * bpp, bpp * 8)}
     if len(colours) < 2:
