@@ -143,7 +143,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
             Content.AnchoredPosition += new Vector2(Divide(offset.X, scale.X), Divide(offset.Y, scale.Y));
         }
         var after = NormalizedPosition;
-        SyncScrollbars(view, content);
+        SyncScrollbars(view, content, after);
         if (after != before) onValueChanged.Invoke(after);
     }
 
@@ -164,9 +164,8 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     Vector2 Allowed(Vector2 pixels) => new(Horizontal ? pixels.X : 0f, Vertical ? pixels.Y : 0f);
 
-    void SyncScrollbars(Rect view, Rect content)
+    void SyncScrollbars(Rect view, Rect content, Vector2 position)
     {
-        var position = NormalizedPosition;
         if (horizontalScrollbar.Exists())
         {
             horizontalScrollbar.Size = content.Width <= 0 ? 1f : MathF.Min(1f, view.Width / content.Width);
