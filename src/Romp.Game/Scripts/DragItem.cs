@@ -109,8 +109,7 @@ public class DragItem : ActiveItem
     /// <summary>Selects the item for the command panel, locked, without the living-only buttons.</summary>
     public void OnDoubleClick()
     {
-        if (isNonActive || !ActiveItemController.DoubleTapSelects || !ActiveItemController.Instance.Exists()) return;
-        ActiveItemController.Instance.SelectLocked(GetComponent<IActiveItem>()!, isLiving: false);
+        if (!isNonActive) ActiveItemController.SelectByDoubleTap(GetComponent<IActiveItem>()!, isLiving: false);
     }
 
     RigidBody? OwnBody() => GetComponent<RigidBody>() is { } body && body.Exists() ? body : null;

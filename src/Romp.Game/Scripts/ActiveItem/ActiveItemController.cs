@@ -41,10 +41,6 @@ public sealed class ActiveItemController : Behaviour, IPointerDownHandler, IPoin
         return controller.currentActiveItem is EngineObject { IsDestroyed: true } ? null : controller.currentActiveItem;
     }
 
-    /// <summary>Whether a double tap may select here: a sandbox with a battle state, outside the campaign arena and custom battle.</summary>
-    public static bool DoubleTapSelects
-        => GameManager.Instance.Exists() && !GameManager.Instance.isRomparena && !CustomBattlegroundManager.instance.Exists();
-
     /// <summary>The spawn menu of the scene, if it has one.</summary>
     public static SpawnMenu? FindSpawnMenu() => SceneObject.Find(SpawnMenuName)?.GetComponent<SpawnMenu>();
 
@@ -63,13 +59,19 @@ public sealed class ActiveItemController : Behaviour, IPointerDownHandler, IPoin
 
     public void OnPointerUp(PointerEventData e) { }
 
-    /// <summary>A double tap's locked selection: the command screen shows, with the living-only buttons for a living.</summary>
-    public void SelectLocked(IActiveItem item, bool isLiving)
+    /// <summary>
+    /// A double tap's locked selection, only in a sandbox with a battle state, outside the campaign arena
+    /// and custom battle: the command screen shows, with the living-only buttons for a living.
+    /// </summary>
+    public static void SelectByDoubleTap(IActiveItem item, bool isLiving)
     {
-        currentActiveItem = item;
-        lockItem = true;
+        var controller = Instance;
+        if (!controller.Exists() || !GameManager.Instance.Exists() || GameManager.Instance.isRomparena || CustomBattlegroundManager.instance.Exists())
+            return;
+        controller.currentActiveItem = item;
+        controller.lockItem = true;
         FindSpawnMenu()?.SetActiveScreen(true);
-        if (uIController.Exists()) uIController.LivingActitvity(isLiving);
+        if (controller.uIController.Exists()) controller.uIController.LivingActitvity(isLiving);
     }
 
     public void Active() => Selection()?.Active();

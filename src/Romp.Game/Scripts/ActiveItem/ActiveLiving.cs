@@ -39,8 +39,7 @@ public class ActiveLiving : ActiveItem, IActiveLiving
     /// <summary>The release after a press on the ragdoll root piece: the second of two quick ones selects the living.</summary>
     protected override void OnPointerRelease()
     {
-        if (DoubleTap.Completes(ref doubleClickStart) && ActiveItemController.DoubleTapSelects && ActiveItemController.Instance.Exists())
-            ActiveItemController.Instance.SelectLocked(GetComponent<IActiveItem>()!, isLiving: true);
+        if (DoubleTap.Completes(ref doubleClickStart)) ActiveItemController.SelectByDoubleTap(GetComponent<IActiveItem>()!, isLiving: true);
     }
 
     /// <summary>The one gate of the hero ability: a ready ability of a living one.</summary>
