@@ -6,7 +6,10 @@ namespace Romp.Engine;
 /// <summary>Delivers animation events to the behaviours of an object by method name; lookups are cached per type.</summary>
 internal static class AnimationEvents
 {
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> methods = new();
+    /// <summary>A receiving method and the type of its one parameter, or null when it takes none.</summary>
+    readonly record struct Receiver(MethodInfo Method, Type? Parameter);
+
+    static readonly ConcurrentDictionary<(Type, string), Receiver[]> methods = new();
 
     /// <summary>Calls the event's method on every running behaviour of <paramref name="target"/> that has it; false when none has.</summary>
     public static bool Send(SceneObject target, AnimationEvent e)
@@ -16,13 +19,11 @@ internal static class AnimationEvents
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour { IsLive: true } b) continue;
-            foreach (var method in MethodsOf(b.GetType(), e.MethodName))
+            foreach (var (method, parameter) in MethodsOf(b.GetType(), e.MethodName))
             {
-                var parameters = method.GetParameters();
-                object?[]? args = parameters.Length == 0 ? null : [e.Argument];
-                if (parameters.Length == 1 && !Accepts(parameters[0].ParameterType, e.Argument)) continue;
+                if (parameter is not null && !Accepts(parameter, e.Argument)) continue;
                 received = true;
-                try { method.Invoke(b, args); }
+                try { method.Invoke(b, parameter is null ? null : [e.Argument]); }
                 catch (TargetInvocationException error) { Guard.Report(b, error.InnerException ?? error); }
                 break;
             }
@@ -34,12 +35,16 @@ internal static class AnimationEvents
         => argument is null ? !parameter.IsValueType || Nullable.GetUnderlyingType(parameter) is not null : parameter.IsInstanceOfType(argument);
 
     /// <summary>Instance methods of that name with no parameter or one, most derived first.</summary>
-    static MethodInfo[] MethodsOf(Type type, string name) => methods.GetOrAdd((type, name), key =>
+    static Receiver[] MethodsOf(Type type, string name) => methods.GetOrAdd((type, name), key =>
     {
-        var found = new List<MethodInfo>();
+        var found = new List<Receiver>();
         for (var t = key.Item1; t is not null && t != typeof(Behaviour); t = t.BaseType)
             foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.ContainsGenericParameters) found.Add(m);
+            {
+                if (m.Name != key.Item2 || m.ContainsGenericParameters) continue;
+                var parameters = m.GetParameters();
+                if (parameters.Length <= 1) found.Add(new Receiver(m, parameters.Length == 0 ? null : parameters[0].ParameterType));
+            }
         return found.ToArray();
     });
 }
