@@ -38,7 +38,9 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (!IsLive || clip is null) return;
-        Runtime.Require().Audio.Start(this, clip, Math.Max(0f, volumeScale), loop: false, oneShot: true);
+        // Like volumes, a scale that is not a number plays at full volume: a NaN would reach the mixer.
+        float scale = float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 1f;
+        Runtime.Require().Audio.Start(this, clip, scale, loop: false, oneShot: true);
     }
 
     public void Stop() => Runtime.Current?.Audio.StopVoices(this, oneShotsToo: true);

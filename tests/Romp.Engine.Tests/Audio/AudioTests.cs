@@ -116,6 +116,19 @@ public class AudioTests
     }
 
     [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    public void One_shot_volume_scales_are_finite_and_never_negative(float scale, float expected)
+    {
+        var (world, source) = Start();
+        using var _ = world;
+        source.PlayOneShot(Clip("click"), scale);
+        Assert.Equal(expected, world.Runtime.Audio.Voices.Single().VolumeScale);
+    }
+
+    [Theory]
     [InlineData(0, 1)]
     [InlineData(8000, 3)]
     [InlineData(8000, 2, 3)]
