@@ -21,7 +21,9 @@ public sealed class Runtime : IDisposable
         current = this;
         StaticState.ResetAll();
         DataFolder = options.DataFolder ?? global::Romp.Engine.DataFolder.Resolve();
-        Log = new DebugLog(options.LogToFile ? DataFolder : null) { ConsoleLevel = options.ConsoleLogLevel };
+        bool folderUsable = Directory.Exists(DataFolder);
+        Log = new DebugLog(options.LogToFile && folderUsable ? DataFolder : null) { ConsoleLevel = options.ConsoleLogLevel };
+        if (!folderUsable) Log.Warn($"data folder {DataFolder} cannot be made; settings and the log file are not kept");
         Settings = new SettingsStore(DataFolder, Log);
         App = new AppServices(Log);
         Random = new RandomSource(options.Seed);

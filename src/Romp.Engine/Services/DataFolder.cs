@@ -7,7 +7,8 @@ public static class DataFolder
 
     /// <summary>
     /// <c>ROMP_DATA_DIR</c> when set, else <c>$XDG_DATA_HOME/romp</c>, else <c>~/.local/share/romp</c>.
-    /// The folder is created if it does not exist.
+    /// The folder is created if it does not exist; when it cannot be, the path is still returned and the
+    /// game runs without keeping anything (the runtime logs why).
     /// </summary>
     public static string Resolve() =>
         Resolve(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
@@ -24,7 +25,8 @@ public static class DataFolder
             folder = Path.Combine(home, ".local", "share", "romp");
 
         folder = Path.GetFullPath(folder);
-        Directory.CreateDirectory(folder);
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return folder;
     }
 }

@@ -19,4 +19,21 @@ public class DataFolderTests
         Assert.Equal(temp.File(expected), folder);
         Assert.True(Directory.Exists(folder));
     }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_still_starts_the_game()
+    {
+        using var temp = new TempFolder();
+        var blocker = temp.File("file");
+        File.WriteAllText(blocker, "");
+        var folder = Path.Combine(blocker, "romp");
+
+        Assert.Equal(folder, DataFolder.Resolve(name => name == DataFolder.OverrideVariable ? folder : null, temp.File("home")));
+
+        using var runtime = new Runtime(new RuntimeOptions { DataFolder = folder, ConsoleLogLevel = LogLevel.Error });
+        runtime.Settings.SetInt("coins", 3);
+        runtime.Settings.Save();
+        Assert.True(runtime.Log.Contains("cannot be made"));
+        Assert.Equal(3, runtime.Settings.GetInt("coins"));
+    }
 }
