@@ -39,7 +39,8 @@ public sealed class TrailRenderer : Renderer
 
     internal override void Advance(float dt, float now)
     {
-        while (count > 0 && now - stamps[(head - count + points.Length) % points.Length] >= Time) count--;
+        // Written so that a Time that is not a number forgets points instead of keeping every one.
+        while (count > 0 && !(now - stamps[(head - count + points.Length) % points.Length] < Time)) count--;
         if (!Emitting) return;
         var p = Transform.Position2D;
         if (dropped && Vector2.Distance(lastDrop, p) < MinVertexDistance) return;

@@ -107,6 +107,20 @@ public class EffectTests
     }
 
     [Fact]
+    public void A_trail_whose_time_is_not_a_number_keeps_no_old_points()
+    {
+        TrailRenderer? t = null;
+        using var scene = RenderScene.Start(_ => t = new SceneObject("bullet").AddComponent<TrailRenderer>());
+        t!.Time = float.NaN;
+        for (int i = 0; i < 50; i++)
+        {
+            t.Transform.Position = new Vector3(i, 0, 0);
+            scene.Runtime.Step(1f / 60f);
+        }
+        Assert.InRange(t.PointCount, 0, 1);
+    }
+
+    [Fact]
     public void Lines_blend_width_and_colour_along_their_length_in_world_or_local_space()
     {
         LineRenderer? line = null;
