@@ -160,6 +160,30 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_target_destroyed_mid_clip_is_left_alone_and_the_other_tracks_play_on()
+    {
+        var arm = new SceneObject("Arm");
+        arm.Transform.SetParent(hero.Transform);
+        var badge = SceneFixture.Panel(hero.AddComponent<RectTransform>(), "Badge", new Vector2(0.5f), new Vector2(10, 10));
+        var leg = new SceneObject("Leg");
+        leg.Transform.SetParent(hero.Transform);
+        controller.AddState("Swing", Clip("swing", 1)
+            .Add(AnimationTrack.Curve("Arm", AnimatedProperties.LocalRotation, AnimationCurve.Linear(0, 0, 1, 90)))
+            .Add(AnimationTrack.Colors("Badge", AnimatedProperties.GraphicColor, (0f, Color.Black), (1f, Color.White)))
+            .Add(AnimationTrack.Steps("Badge", AnimatedProperties.Active, (0f, true), (0.5f, false)))
+            .Add(AnimationTrack.Curve("Leg", AnimatedProperties.LocalRotation, AnimationCurve.Linear(0, 0, 1, 10))));
+        animator.Controller = controller;
+
+        Frames(2);
+        EngineObject.Destroy(arm);
+        EngineObject.Destroy(badge.SceneObject);
+        Frames(8);
+
+        Assert.Equal(10f, leg.Transform.LocalRotation, 1e-3f);
+        Assert.False(scene.Runtime.Log.Contains("Exception"));
+    }
+
+    [Fact]
     public void Events_call_the_named_method_each_time_playback_passes_them()
     {
         var log = hero.AddComponent<EventLog>();
