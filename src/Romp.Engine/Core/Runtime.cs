@@ -5,9 +5,9 @@ namespace Romp.Engine;
 /// drives the desktop window and headless tests. Game code reaches the runtime of its thread through
 /// <see cref="Current"/>.
 ///
-/// Frame order: input; pointer routing; physics steps (behaviour physics hooks, world step, notices,
-/// physics-step routines); pending starts; frame step hooks; routines; late step hooks; deferred
-/// destroys; scene load. Drawing follows, in the backend.
+/// Frame order: input; UI pointer routing; physics steps (behaviour physics hooks, world step, notices,
+/// physics-step routines); pending starts; collider pointer hooks; frame step hooks; routines; late
+/// step hooks; deferred destroys; scene load. Drawing follows, in the backend.
 /// </summary>
 public sealed class Runtime : IDisposable
 {
