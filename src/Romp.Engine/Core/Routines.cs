@@ -133,15 +133,14 @@ namespace Romp.Engine
         public Routine Start(Behaviour owner, IEnumerator body)
         {
             var r = new Routine(owner, body);
+            owner.routineCount++;
             // Also from the created hook of a behaviour that goes live right after it.
             if (!owner.ShouldLive)
             {
                 rt.Log.Warn($"{owner}: routine not started, the behaviour is not running.");
-                owner.routineCount++;
                 r.Stop();
                 return r;
             }
-            owner.routineCount++;
             r.Advance(rt);
             if (!r.IsDone) running.Add(r);
             return r;
