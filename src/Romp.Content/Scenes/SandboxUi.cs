@@ -205,9 +205,10 @@ internal static class SandboxUi
     /// </summary>
     static RectTransform ClearDrawer(Transform canvas)
     {
-        const float padding = 10f, gap = 8f;
+        // Slack: the drawer may come to rest up to one frame's step past its bound, still showing all of its button.
+        const float padding = 10f, gap = 8f, slack = 24f;
         float width = 2f * padding + TabSize.X + 3f * (ClearSize.X + gap);
-        float closedX = -(padding + TabSize.X + gap / 2f), openX = -(width + 16f);
+        float closedX = -(padding + TabSize.X + slack), openX = -(width + 16f);
         var rect = UiKit.Box(canvas, "ClearDrawer", new Vector2(1f, 1f), new Vector2(width, ClearSize.Y + 2f * padding), new Vector2(closedX, -16f), new Vector2(0f, 1f));
         UiKit.Panel(rect);
         UiKit.Row(rect, gap, Padding.All(padding));
@@ -228,12 +229,15 @@ internal static class SandboxUi
     {
         var button = UiKit.IconButton(canvas, "PauseButton", Glyphs.Pause, "Pause", new Vector2(TabSize.X, ClearSize.Y), labelSize: 24f);
         Anchor(button, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-26f, -(ClearSize.Y + 52f)));
-        var label = button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponentInChildren<Text>()!;
+        var label = button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
+        var icon = button.SceneObject.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!;
         button.OnClick.AddListener(() =>
         {
             if (!GameManager.Instance.Exists()) return;
             GameManager.Instance.Pause();
-            label.Value = GameManager.Instance.PauseGame ? "Play" : "Pause";
+            bool paused = GameManager.Instance.PauseGame;
+            label.Value = paused ? "Play" : "Pause";
+            icon.Sprite = paused ? Glyphs.Play : Glyphs.Pause;
         });
     }
 }

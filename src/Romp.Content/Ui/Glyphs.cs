@@ -33,6 +33,7 @@ internal static class Glyphs
     static readonly Lazy<Sprite> stop = Paint("Stop", Shapes.RoundedBox(Mid, new(19, 19), 4f));
     static readonly Lazy<Sprite> pause = Paint("Pause", Shapes.Union(
         Shapes.RoundedBox(new(21, 32), new(7, 22), 2f), Shapes.RoundedBox(new(43, 32), new(7, 22), 2f)));
+    static readonly Lazy<Sprite> play = Paint("Play", Polygon((20, 54), (54, 32), (20, 10)));
     static readonly Lazy<Sprite> ability = Paint("Ability", Star(5, 29f, 12f));
     static readonly Lazy<Sprite> back = Paint("Back", Shapes.Union(
         Polygon((6, 32), (30, 54), (30, 10)), Shapes.Capsule(new(26, 32), new(56, 32), 7f)));
@@ -61,6 +62,7 @@ internal static class Glyphs
     public static Sprite Sit => sit.Value;
     public static Sprite Stop => stop.Value;
     public static Sprite Pause => pause.Value;
+    public static Sprite Play => play.Value;
     public static Sprite Ability => ability.Value;
     public static Sprite Back => back.Value;
     public static Sprite Menu => menu.Value;
