@@ -21,8 +21,8 @@ public abstract class Graphic : Component
     internal abstract void Draw(in UiDraw draw, in UiFrame frame);
 }
 
-/// <summary>Drawing state of one UI subtree: the painter, the y flip and the group alpha.</summary>
-internal readonly record struct UiDraw(IPainter Painter, ScreenFlip Flip, float Alpha)
+/// <summary>Drawing state of one UI subtree: the painter, the y flip, the group alpha and whether a disabled control above faded it.</summary>
+internal readonly record struct UiDraw(IPainter Painter, ScreenFlip Flip, float Alpha, bool Disabled = false)
 {
     public Color Fade(Color c) => c.WithAlpha(c.A * Alpha);
 }

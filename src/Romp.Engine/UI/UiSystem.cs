@@ -173,10 +173,16 @@ public sealed class UiSystem : RuntimeSystem, IOverlayDrawer
     {
         if (!o.ActiveInHierarchy) return;
         float alpha = draw.Alpha;
+        bool disabled = draw.Disabled;
         if (o.GetComponent<CanvasGroup>() is { } group) alpha *= group.Alpha;
-        if (o.GetComponent<Selectable>() is { IsInteractable: false }) alpha *= UiStyle.DisabledAlpha;
+        // A disabled control fades its subtree once; controls inside it are not faded again.
+        if (!disabled && o.GetComponent<Selectable>() is { IsInteractable: false })
+        {
+            alpha *= UiStyle.DisabledAlpha;
+            disabled = true;
+        }
         if (alpha <= 0f) return;
-        draw = draw with { Alpha = alpha };
+        draw = draw with { Alpha = alpha, Disabled = disabled };
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Graphic { IsLive: true } g) g.Draw(draw, frame);

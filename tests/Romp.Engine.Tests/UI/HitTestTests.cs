@@ -111,6 +111,15 @@ public class HitTestTests : IDisposable
         scene.Ui.Draw(painter);
 
         Assert.All(painter.Calls, call => Assert.EndsWith("a0.4", call));
+
+        // A group that disables both the button and a switch inside it fades them once, not twice.
+        b.Interactable = true;
+        icon.SceneObject.AddComponent<Toggle>();
+        canvas.SceneObject.AddComponent<CanvasGroup>().Interactable = false;
+        painter.Calls.Clear();
+        scene.Ui.Draw(painter);
+        Assert.Equal(2, painter.Calls.Count);
+        Assert.All(painter.Calls, call => Assert.EndsWith("a0.4", call));
     }
 
     [Theory]
