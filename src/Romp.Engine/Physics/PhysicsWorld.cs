@@ -115,6 +115,8 @@ internal sealed class PhysicsWorld
 
     public void AddJoint(Joint j)
     {
+        // A broken joint only waits for its destruction: changes to it make nothing again.
+        if (j.IsBroken) return;
         joints.Add(j);
         if (j.pending) return;
         j.pending = true;

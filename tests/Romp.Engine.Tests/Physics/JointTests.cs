@@ -122,6 +122,27 @@ public class JointTests
     }
 
     [Fact]
+    public void A_broken_joint_is_not_made_again_by_changes_before_it_is_destroyed()
+    {
+        FixedJoint weld = null!;
+        bool? activeAfterChange = null;
+        using var world = Start(_ =>
+        {
+            var box = Box("box", new Vector2(0, 5));
+            weld = box.SceneObject.AddComponent<FixedJoint>();
+            weld.BreakForce = 5f;
+            box.SceneObject.AddComponent<NoticeLog>().OnNotice = (_, _) =>
+            {
+                weld.Anchor = new Vector2(0.1f, 0f);
+                Runtime.Current!.Physics.OverlapPoint(Vector2.Zero); // settles the world
+                activeAfterChange = weld.IsActive;
+            };
+        });
+        world.Steps(1);
+        Assert.False(activeAfterChange);
+    }
+
+    [Fact]
     public void Fixed_joint_breaks_on_torque()
     {
         FixedJoint weld = null!;
