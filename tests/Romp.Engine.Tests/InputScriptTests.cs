@@ -84,4 +84,54 @@ public class InputScriptTests
         while (player.TryNext(now, out var due)) kinds.Add(due.Kind);
         return kinds;
     }
+
+    [Fact]
+    public void A_scripted_tap_is_a_press_then_a_release_the_frame_after()
+    {
+        var input = new InputState();
+        var driver = new ScriptDriver(InputScript.Parse("at 0 tap 100 20\nat 0 key space\nat 0 screenshot a.png", "s.txt"));
+        void Frame(double now)
+        {
+            driver.Feed(input, now, windowHeight: 720);
+            input.BeginFrame();
+        }
+
+        Frame(0);
+        Assert.True(input.GetMouseButtonDown(MouseButton.Left));
+        Assert.Equal(new Touch(0, TouchPhase.Began, new Vector2(100, 700), Vector2.Zero), input.GetTouch(0));
+        Assert.False(input.GetKeyDown(Key.Space));
+        Assert.Empty(driver.DueScreenshots);
+
+        Frame(1 / 60.0);
+        Assert.True(input.GetMouseButtonUp(MouseButton.Left));
+        Assert.False(input.GetMouseButton(MouseButton.Left));
+        Assert.Equal(TouchPhase.Ended, input.GetTouch(0).Phase);
+        Assert.True(input.GetKeyDown(Key.Space));
+        Assert.Equal(["a.png"], driver.DueScreenshots);
+
+        Frame(2 / 60.0);
+        Assert.Equal(0, input.TouchCount);
+        Assert.False(input.GetKeyDown(Key.Space));
+        Assert.Empty(driver.DueScreenshots);
+    }
+
+    [Fact]
+    public void A_scripted_drag_holds_the_button_and_moves_the_pointer()
+    {
+        var input = new InputState();
+        var driver = new ScriptDriver(InputScript.Parse("at 0 down 10 10\nat 0.1 move 30 10\nat 0.2 up 30 40", "s.txt"));
+
+        driver.Feed(input, 0, windowHeight: 100);
+        input.BeginFrame();
+        Assert.True(input.GetMouseButtonDown(MouseButton.Left));
+
+        driver.Feed(input, 0.1, windowHeight: 100);
+        input.BeginFrame();
+        Assert.Equal(new Touch(0, TouchPhase.Moved, new Vector2(30, 90), new Vector2(20, 0)), input.GetTouch(0));
+
+        driver.Feed(input, 0.2, windowHeight: 100);
+        input.BeginFrame();
+        Assert.True(input.GetMouseButtonUp(MouseButton.Left));
+        Assert.Equal(new Vector2(30, 60), input.MousePosition);
+    }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Romp.Engine;
 
-namespace Romp.Desktop;
+namespace Romp.Engine;
 
 /// <summary>
 /// Plays a timed input script into the runtime's input: pointer events become mouse state (a tap is a
