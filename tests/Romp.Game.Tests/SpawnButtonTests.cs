@@ -203,6 +203,23 @@ public class SpawnButtonTests
     }
 
     [Fact]
+    public void A_custom_battle_that_ends_mid_drag_still_lets_the_release_drop_the_object()
+    {
+        using var f = SpawnFixture.Objects(SpawnDestructionObject.Mode.Custom_battle, extra: SpawnFixture.CustomBattle(splitterX: 0f));
+        f.PressAndDragTo(new Vector2(-2f, 1f));
+        var copy = f.Copy!;
+        EngineObject.Destroy(CustomBattlegroundManager.instance!.SceneObject);
+        f.World.Step();
+        f.World.Release();
+        Assert.False(f.ObjectButton.MoveCharacter);
+        Assert.True(Box(copy).Enabled);
+        Assert.Equal(1f, Alpha(copy));
+
+        f.World.MoveTo(f.World.ToScreen(new Vector2(4f, 3f)));
+        Assert.Equal(-2f, copy.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void A_campaign_object_costs_gold_but_does_not_count_toward_the_living_cap()
     {
         using var f = SpawnFixture.Objects(SpawnDestructionObject.Mode.Campaign, cost: 12.5f, SpawnFixture.Arena(splitterX: 5f, gold: 20f));

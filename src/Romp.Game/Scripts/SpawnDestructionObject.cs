@@ -27,11 +27,14 @@ public sealed class SpawnDestructionObject : PlacementButton
     /// <summary>-1 when the copy is created mirrored.</summary>
     float SideSign => _side ? -1f : 1f;
 
+    /// <summary>
+    /// A custom-battle button presses only while a battle runs; a release always ends a drag, so a battle that
+    /// ended mid-drag leaves no ghost following the pointer.
+    /// </summary>
     public override void PointedDown(bool CheckStop)
     {
-        if (IsCustomBattle && !CustomBattlegroundManager.IsRunning) return;
-        if (CheckStop) Press();
-        else Release();
+        if (!CheckStop) Release();
+        else if (!IsCustomBattle || CustomBattlegroundManager.IsRunning) Press();
     }
 
     void Press()
