@@ -50,9 +50,18 @@ internal static class SliderTrack
 public abstract class TrackControl : Selectable, IDragHandler
 {
     float value;
+    SliderDirection direction;
     [NonSerialized] readonly UiEvent<float> onValueChanged = new();
 
-    public SliderDirection Direction { get; set; }
+    public SliderDirection Direction
+    {
+        get => direction;
+        set
+        {
+            direction = value;
+            ShowValue();
+        }
+    }
 
     /// <summary>Raised whenever the value changes, from code or from the pointer.</summary>
     public UiEvent<float> OnValueChanged => onValueChanged;
@@ -79,14 +88,21 @@ public abstract class TrackControl : Selectable, IDragHandler
         ShowValue();
     }
 
-    void Set(float v, bool notify)
+    /// <summary>After the range changed: the value moves into it (raising the event if it moved) and the track shows it.</summary>
+    protected void Reconstrain()
     {
-        if (!float.IsFinite(v)) return;
+        if (!Set(value, notify: true)) ShowValue();
+    }
+
+    bool Set(float v, bool notify)
+    {
+        if (!float.IsFinite(v)) return false;
         v = Constrain(v);
-        if (v == value) return;
+        if (v == value) return false;
         value = v;
         ShowValue();
         if (notify) onValueChanged.Invoke(v);
+        return true;
     }
 }
 
@@ -105,19 +121,19 @@ public sealed class Slider : TrackControl
     public float MinValue
     {
         get => minValue;
-        set { minValue = value; Value = Value; }
+        set { minValue = value; Reconstrain(); }
     }
 
     public float MaxValue
     {
         get => maxValue;
-        set { maxValue = value; Value = Value; }
+        set { maxValue = value; Reconstrain(); }
     }
 
     public bool WholeNumbers
     {
         get => wholeNumbers;
-        set { wholeNumbers = value; Value = Value; }
+        set { wholeNumbers = value; Reconstrain(); }
     }
 
     /// <summary>The value as a fraction of the range.</summary>

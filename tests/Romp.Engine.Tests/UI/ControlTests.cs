@@ -48,6 +48,27 @@ public class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_new_range_or_direction_moves_the_fill_and_raises_the_event_only_when_the_value_moves()
+    {
+        var slider = NewSlider(out var fill, out var handle);
+        slider.Value = 0.5f;
+        var changes = new List<float>();
+        slider.OnValueChanged.AddListener(changes.Add);
+
+        slider.MaxValue = 2;
+        Assert.Equal(new Vector2(0.25f, 1), fill.AnchorMax);
+        Assert.Equal(new Vector2(0.25f, 0), handle.AnchorMin);
+
+        slider.Direction = SliderDirection.RightToLeft;
+        Assert.Equal(new Vector2(0.75f, 0), fill.AnchorMin);
+        Assert.Empty(changes);
+
+        slider.MinValue = 1;
+        Assert.Equal([1f], changes);
+        Assert.Equal(new Vector2(1, 0), fill.AnchorMin);
+    }
+
+    [Fact]
     public void Pressing_and_dragging_along_the_track_sets_the_slider()
     {
         var slider = NewSlider(out _, out _);
