@@ -137,11 +137,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         var offset = pixels + Clamp(view, moved);
         if (offset.X != pixels.X) velocity.X = 0;
         if (offset.Y != pixels.Y) velocity.Y = 0;
-        if (offset != Vector2.Zero)
-        {
-            var scale = Content.ParentFrame.Scale;
-            Content.AnchoredPosition += new Vector2(Divide(offset.X, scale.X), Divide(offset.Y, scale.Y));
-        }
+        if (offset != Vector2.Zero) Content.AnchoredPosition += Content.ParentFrame.ToLocalOffset(offset);
         var after = NormalizedPosition;
         SyncScrollbars(view, content, after);
         if (after != before) onValueChanged.Invoke(after);
@@ -199,6 +195,4 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     }
 
     static float Fraction(float part, float whole) => whole <= 0 ? 0f : Math.Clamp(part / whole, 0f, 1f);
-
-    static float Divide(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
 }

@@ -13,7 +13,10 @@ internal readonly record struct UiFrame(Vector2 Origin, Vector2 Scale, Rect Loca
 
     public Vector2 ToScreen(Vector2 local) => Origin + local * Scale;
 
-    public Vector2 ToLocal(Vector2 screen) => new(Divide(screen.X - Origin.X, Scale.X), Divide(screen.Y - Origin.Y, Scale.Y));
+    public Vector2 ToLocal(Vector2 screen) => ToLocalOffset(screen - Origin);
+
+    /// <summary>A movement in window pixels as a movement in this frame's units (0 along a collapsed axis).</summary>
+    public Vector2 ToLocalOffset(Vector2 pixels) => new(Divide(pixels.X, Scale.X), Divide(pixels.Y, Scale.Y));
 
     /// <summary>The rectangle in window pixels, y up; a mirrored scale still gives a positive size.</summary>
     public Rect ScreenRect
