@@ -27,7 +27,8 @@ public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDri
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        var orientation = rt.App.Orientation;
+        // The window opens in landscape; an orientation the first scene set is applied on the first frame.
+        var orientation = ScreenOrientation.LandscapeLeft;
         // Disposed before the window closes: its GPU textures die with the window's context.
         var painter = new RaylibPainter();
         using var audio = RaylibAudio.TryOpen(rt.Log);
@@ -79,6 +80,7 @@ public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDri
                 float dt = options.FixedDt ? FixedFrame : (float)Math.Max(now - last, 0);
                 last = now;
                 elapsed += dt;
+                rt.Input.ScreenSize = rt.App.Orientation == ScreenOrientation.Portrait ? new Vector2(Height, Width) : new Vector2(Width, Height);
                 if (script is not null)
                 {
                     script.Feed(rt.Input, elapsed, rt.Input.ScreenSize.Y);
