@@ -80,8 +80,6 @@ internal sealed class BehaviourLoop
         physics.Compact((b, i) => b.physicsSlot = i);
     }
 
-    public int Count => step.Count;
-
     sealed class SlotList
     {
         readonly List<Behaviour?> items = new();

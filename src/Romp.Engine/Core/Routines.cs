@@ -128,8 +128,6 @@ namespace Romp.Engine
     {
         readonly List<Routine> running = new();
 
-        public int Count => running.Count;
-
         public Routine Start(Behaviour owner, IEnumerator body)
         {
             var r = new Routine(owner, body);

@@ -55,12 +55,6 @@ public sealed class SceneManager
 
     public IEnumerable<string> Names => builders.Keys;
 
-    /// <summary>Raised after a scene finished building and its objects started.</summary>
-    public event Action<Scene>? Loaded;
-
-    /// <summary>Raised before a scene's objects are destroyed.</summary>
-    public event Action<Scene>? Unloading;
-
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
     public bool Has(string name) => builders.ContainsKey(name);
@@ -86,8 +80,6 @@ public sealed class SceneManager
         if (building is null) root.SceneObject.RefreshActivation();
     }
 
-    internal bool HasPendingLoad => pendingLoad is not null;
-
     internal void ApplyPendingLoad()
     {
         if (pendingLoad is null) return;
@@ -107,7 +99,6 @@ public sealed class SceneManager
         var old = Active;
         if (old is not null)
         {
-            Unloading?.Invoke(old);
             // Unloaded first, so what destroy hooks make in the old scene never runs and goes with it.
             old.IsLoaded = false;
             while (old.Roots.Count > 0)
@@ -126,7 +117,6 @@ public sealed class SceneManager
         Active = scene;
         scene.IsLoaded = true;
         foreach (var root in scene.Roots.Concat(Kept.Roots).ToArray()) root.RefreshActivation();
-        Loaded?.Invoke(scene);
     }
 
     // ---- lookups over the active and kept scenes ----
