@@ -79,6 +79,7 @@ public abstract class LayoutGroup : Component
 public abstract class LinearLayoutGroup : LayoutGroup
 {
     readonly int axis;
+    [NonSerialized] float[] sizes = [];
 
     private protected LinearLayoutGroup(int axis) => this.axis = axis;
 
@@ -112,8 +113,10 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var kids = Children();
         if (kids.Count == 0) return;
         var inner = size - Padding.Total;
-        Span<float> along = kids.Count <= 64 ? stackalloc float[kids.Count] : new float[kids.Count];
-        Span<float> across = kids.Count <= 64 ? stackalloc float[kids.Count] : new float[kids.Count];
+        // Each child's length along and across the line, in a buffer kept between passes.
+        if (sizes.Length < kids.Count * 2) sizes = new float[kids.Count * 2];
+        var along = sizes.AsSpan(0, kids.Count);
+        var across = sizes.AsSpan(kids.Count, kids.Count);
         float used = Spacing * (kids.Count - 1);
         for (int i = 0; i < kids.Count; i++)
         {
