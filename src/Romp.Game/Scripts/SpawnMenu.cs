@@ -57,7 +57,7 @@ public sealed class SpawnMenu : Behaviour, IPointerDownHandler, IPointerUpHandle
     /// <summary>Closes an open menu; a slide already running is not stopped.</summary>
     public void CloseOnly()
     {
-        if (WorldX > 0f) SlideTo(-OpenX);
+        if (IsOpen) SlideTo(-OpenX);
     }
 
     /// <summary>Battle start: as <see cref="CloseOnly"/>.</summary>
