@@ -8,7 +8,7 @@ public sealed class Time
 {
     float timeScale = 1f;
     // Clocks add up in double: a float one stops taking slow-motion frames after some hours.
-    double timeSinceStart, unscaledTimeSinceStart, fixedTime;
+    double timeSinceStart, unscaledTimeSinceStart;
 
     /// <summary>Length of one physics step in scaled seconds.</summary>
     public float FixedDeltaTime { get; set; } = 0.02f;
@@ -31,9 +31,6 @@ public sealed class Time
     /// <summary>Scaled seconds since the runtime started.</summary>
     public float TimeSinceStart => (float)timeSinceStart;
     public float UnscaledTimeSinceStart => (float)unscaledTimeSinceStart;
-
-    /// <summary>Scaled time at the current (or last) physics step.</summary>
-    public float FixedTime => (float)fixedTime;
 
     public long FrameCount { get; private set; }
     public bool InPhysicsStep { get; internal set; }
@@ -63,7 +60,6 @@ public sealed class Time
             return false;
         }
         accumulator -= FixedDeltaTime;
-        fixedTime += FixedDeltaTime;
         return true;
     }
 }

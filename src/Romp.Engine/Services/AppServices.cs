@@ -16,23 +16,11 @@ public sealed class AppServices(DebugLog log)
         MaxResponseContentBufferSize = MaxResponseBytes,
     };
 
-    ScreenOrientation orientation = ScreenOrientation.LandscapeLeft;
-
     /// <summary>Frames per second the window loop aims for; zero or less means unlimited.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    public ScreenOrientation Orientation
-    {
-        get => orientation;
-        set
-        {
-            if (value == orientation) return;
-            orientation = value;
-            OrientationChanged?.Invoke(value);
-        }
-    }
-
-    public event Action<ScreenOrientation>? OrientationChanged;
+    /// <summary>The window loop follows it: portrait swaps the window to a portrait aspect.</summary>
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
 
     /// <summary>Set by <see cref="Quit"/>; the window loop closes when it sees it.</summary>
     public bool QuitRequested { get; private set; }
