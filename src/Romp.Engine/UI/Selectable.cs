@@ -38,7 +38,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         get => targetGraphic.Exists() ? targetGraphic : GetComponent<Graphic>();
         set
         {
-            if (targetGraphic.Exists()) targetGraphic.Tint = Color.White;
+            // The graphic it tinted so far (its own when none was set) lets go of the pressed shade.
+            if (TargetGraphic is { } previous) previous.Tint = Color.White;
             targetGraphic = value;
             RefreshTint();
         }

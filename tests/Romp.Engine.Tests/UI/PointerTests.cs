@@ -66,6 +66,21 @@ public class PointerTests : IDisposable
     }
 
     [Fact]
+    public void A_new_target_graphic_takes_the_pressed_shade_from_the_old_one()
+    {
+        var (button, image) = NewButton(canvas, "Ok", new Vector2(150, 150));
+        var frame = SceneFixture.Panel(image, "Frame", new Vector2(0.5f), new Vector2(150, 150));
+
+        scene.Press(Centre);
+        button.TargetGraphic = frame;
+
+        Assert.Equal(Color.White, image.Tint);
+        Assert.Equal(new Color(0.85f, 0.85f, 0.85f), frame.Tint);
+        scene.Release();
+        Assert.Equal(Color.White, frame.Tint);
+    }
+
+    [Fact]
     public void A_press_on_a_label_goes_to_the_button_it_sits_on()
     {
         var (_, image) = NewButton(canvas, "Play", new Vector2(200, 100));
