@@ -72,6 +72,7 @@ public sealed class SceneManager
 
     public void Keep(SceneObject target)
     {
+        if (!target.Exists()) return;
         var root = target.Transform;
         while (root.Parent is not null) root = root.Parent;
         if (root.SceneObject.Scene == Kept || root.SceneObject.IsTemplate) return;

@@ -96,7 +96,7 @@ public class PresenceTests
     }
 
     [Fact]
-    public void Nothing_is_parented_under_or_moved_out_of_a_destroyed_object()
+    public void A_destroyed_object_is_not_reparented_parented_under_or_kept()
     {
         using var world = World.Start(_ =>
         {
@@ -113,7 +113,10 @@ public class PresenceTests
         Assert.Throws<ArgumentException>(() => EngineObject.Instantiate(template, gone.Transform));
         Assert.Throws<ArgumentException>(() => stray.Transform.SetParent(gone.Transform));
         Assert.Throws<InvalidOperationException>(() => gone.Transform.SetParent(stray.Transform));
+        EngineObject.KeepAcrossLoads(gone);
         world.Step();
+
+        Assert.Empty(world.Runtime.Scenes.Kept.Roots);
 
         Assert.Empty(SceneObject.FindObjectsOfType<Sword>(includeInactive: true));
         Assert.Equal(0, stray.Transform.ChildCount);
