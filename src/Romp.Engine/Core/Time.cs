@@ -6,12 +6,18 @@ namespace Romp.Engine;
 /// </summary>
 public sealed class Time
 {
-    float timeScale = 1f;
+    float timeScale = 1f, fixedDeltaTime = 0.02f;
     // Clocks add up in double: a float one stops taking slow-motion frames after some hours.
     double timeSinceStart, unscaledTimeSinceStart;
 
-    /// <summary>Length of one physics step in scaled seconds.</summary>
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Length of one physics step in scaled seconds; a positive, finite number.</summary>
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set => fixedDeltaTime = value > 0f && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "A physics step lasts a positive, finite time.");
+    }
 
     /// <summary>At most this many physics steps run in one frame; the rest of a long frame is dropped.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 8;

@@ -41,6 +41,23 @@ public class TimeTests
         if (expectedSteps > 0) Assert.Equal(0.02f, counter.DeltaSeen);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_physics_step_without_a_positive_length_is_refused(float length)
+    {
+        var (world, counter) = Counting();
+        using var _ = world;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Time.FixedDeltaTime = length);
+        world.Step(60);
+
+        Assert.Equal(0.02f, world.Time.FixedDeltaTime);
+        Assert.Equal(50, counter.Steps);
+    }
+
     [Fact]
     public void A_long_frame_runs_at_most_the_capped_number_of_steps_and_drops_the_rest()
     {
