@@ -1,6 +1,6 @@
 namespace Romp.Engine;
 
-/// <summary>Fades, disables or hides from the pointer a whole UI subtree at once.</summary>
+/// <summary>Fades, disables or hides from the pointer a whole UI subtree at once; a disabled group does none of it.</summary>
 public sealed class CanvasGroup : Component
 {
     float alpha = 1f;

@@ -27,7 +27,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         {
             if (!interactable) return false;
             for (var t = Transform; t is not null; t = t.Parent)
-                if (t.SceneObject.GetComponent<CanvasGroup>() is { Interactable: false }) return false;
+                if (t.SceneObject.GetComponent<CanvasGroup>() is { IsLive: true, Interactable: false }) return false;
             return true;
         }
     }

@@ -147,7 +147,7 @@ public sealed class UiSystem : RuntimeSystem, IOverlayDrawer
     /// <summary>Adds the hits of a subtree in drawing order (bottom first).</summary>
     static void CollectHits(SceneObject o, in UiFrame frame, Vector2 screen, Rect clip, List<Graphic> results)
     {
-        if (!o.ActiveInHierarchy || o.GetComponent<CanvasGroup>() is { BlocksRaycasts: false }) return;
+        if (!o.ActiveInHierarchy || o.GetComponent<CanvasGroup>() is { IsLive: true, BlocksRaycasts: false }) return;
         var box = frame.ScreenRect;
         bool inside = clip.Contains(screen) && box.Contains(screen);
         if (inside)
@@ -174,7 +174,7 @@ public sealed class UiSystem : RuntimeSystem, IOverlayDrawer
         if (!o.ActiveInHierarchy) return;
         float alpha = draw.Alpha;
         bool disabled = draw.Disabled;
-        if (o.GetComponent<CanvasGroup>() is { } group) alpha *= group.Alpha;
+        if (o.GetComponent<CanvasGroup>() is { IsLive: true } group) alpha *= group.Alpha;
         // A disabled control fades its subtree once; controls inside it are not faded again.
         if (!disabled && o.GetComponent<Selectable>() is { IsInteractable: false })
         {

@@ -66,10 +66,14 @@ public class HitTestTests : IDisposable
         ghost.RaycastTarget = false;
         var group = SceneFixture.Panel(canvas, "Group", new Vector2(0.5f), new Vector2(50, 50));
         SceneFixture.Panel(group, "InGroup", new Vector2(0.5f), new Vector2(50, 50));
-        group.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var canvasGroup = group.SceneObject.AddComponent<CanvasGroup>();
+        canvasGroup.BlocksRaycasts = false;
 
         Assert.Equal(["Overflow", "Viewport"], NamesAt(Centre));
         Assert.Empty(NamesAt(Centre + new Vector2(200, 0)));
+
+        canvasGroup.Enabled = false;
+        Assert.Equal(["InGroup", "Group", "Overflow", "Viewport"], NamesAt(Centre));
     }
 
     [Fact]
