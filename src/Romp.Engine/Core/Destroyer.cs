@@ -6,9 +6,11 @@ internal sealed class Destroyer(Runtime rt)
     readonly List<EngineObject> due = new();
     readonly List<(EngineObject target, float at)> delayed = new();
 
+    /// <summary>A delay of zero, less or NaN means the end of this step; an infinite one never comes.</summary>
     public void Schedule(EngineObject target, float delay)
     {
-        if (delay > 0f && float.IsFinite(delay)) delayed.Add((target, rt.Time.TimeSinceStart + delay));
+        if (float.IsPositiveInfinity(delay)) return;
+        if (delay > 0f) delayed.Add((target, rt.Time.TimeSinceStart + delay));
         else due.Add(target);
     }
 

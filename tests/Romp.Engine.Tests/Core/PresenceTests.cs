@@ -78,6 +78,21 @@ public class PresenceTests
     }
 
     [Theory]
+    [InlineData(float.NaN, 1, false)]
+    [InlineData(-1f, 1, false)]
+    [InlineData(float.PositiveInfinity, 600, true)]
+    public void A_destroy_delay_that_is_no_time_is_now_and_an_infinite_one_never_comes(float delay, int frames, bool stillThere)
+    {
+        using var world = World.Start(_ => new SceneObject("Rock"));
+        var rock = SceneObject.Find("Rock")!;
+
+        EngineObject.Destroy(rock, delay);
+        world.Step(frames);
+
+        Assert.Equal(stillThere, rock.Exists());
+    }
+
+    [Theory]
     [InlineData(1f, 29, true)]
     [InlineData(1f, 30, false)]
     [InlineData(0.5f, 59, true)]
