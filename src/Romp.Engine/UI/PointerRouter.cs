@@ -62,12 +62,13 @@ internal sealed class PointerRouter(UiSystem ui)
         {
             dragging = true;
             data.IsDragging = true;
-            // A drag taken by another element (a scroll view under a button) ends the button's press.
+            // A drag is no click of another element (a button around a slider), and a drag taken by
+            // another element (a scroll view under a button) ends the pressed element's press.
+            if (clickTarget != dragTarget) clickTarget = null;
             if (pressTarget is not null && pressTarget != dragTarget)
             {
                 Send<IPointerUpHandler>(pressTarget, static (h, e) => h.OnPointerUp(e));
                 pressTarget = null;
-                clickTarget = null;
                 data.PressedElement = null;
             }
             Send<IBeginDragHandler>(dragTarget, static (h, e) => h.OnBeginDrag(e));

@@ -202,6 +202,23 @@ public class PointerTests : IDisposable
     }
 
     [Fact]
+    public void Dragging_a_slider_inside_a_button_does_not_click_the_button()
+    {
+        var (_, card) = NewButton(canvas, "Card", new Vector2(600, 300));
+        var track = SceneFixture.Panel(card, "Volume", new Vector2(0.5f), new Vector2(450, 60));
+        var slider = track.SceneObject.AddComponent<Slider>();
+
+        scene.Press(Centre);
+        scene.MoveTo(Centre + new Vector2(60, 0));
+        scene.Release();
+        Assert.True(slider.Value > 0.5f);
+        Assert.Empty(log);
+
+        scene.Tap(Centre + new Vector2(0, 70));
+        Assert.Equal(["Card clicked"], log);
+    }
+
+    [Fact]
     public void A_scroll_view_keeps_its_content_inside_and_scrolls_with_the_wheel()
     {
         var view = SceneFixture.Panel(canvas, "View", new Vector2(0.5f), new Vector2(400, 300));
