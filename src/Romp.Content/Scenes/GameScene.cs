@@ -15,6 +15,9 @@ internal static class GameScene
     /// <summary>Half the visible height at start.</summary>
     const float ViewSize = 6f;
 
+    /// <summary>The view starts left of the row's middle, so the whole row stands right of the open spawn menu.</summary>
+    const float ViewCenterX = -2.5f;
+
     /// <summary>Where the livings stand, facing the middle.</summary>
     static readonly (HumanKind kind, float x)[] Standing =
     [
@@ -26,7 +29,7 @@ internal static class GameScene
 
     static void Build(ContentLibrary library)
     {
-        var rig = SceneKit.CameraRig(ViewSize, new Vector2(0f, ViewSize - 3f));
+        var rig = SceneKit.CameraRig(ViewSize, new Vector2(ViewCenterX, ViewSize - 3f));
         SceneKit.Sky();
         SceneKit.Ground();
         new SceneObject("GameManager").AddComponent<GameManager>();
