@@ -52,6 +52,23 @@ public class RichTextTests : IDisposable
     }
 
     [Fact]
+    public void Scrambled_markup_never_throws_shows_no_more_than_its_source_and_lays_out_finite()
+    {
+        string[] pieces = ["<", ">", "/", "=", "\"", "'", "#", "b", "br", "color", "size", "link", "red", "FF00", "1e40", "-", " ", "\n", "x"];
+        var random = new Random(7);
+        for (int n = 0; n < 2000; n++)
+        {
+            var source = string.Concat(Enumerable.Range(0, random.Next(1, 30)).Select(_ => pieces[random.Next(pieces.Length)]));
+            var parsed = Markup.Parse(source, markup: true);
+            int shown = parsed.Spans.Sum(span => span.IsBreak ? 0 : span.Text.Length);
+            Assert.True(shown <= source.Length, source);
+            Assert.All(parsed.Links, link => Assert.True(link.VisibleText.Length <= shown, source));
+            var layout = TextLayout.Build(parsed.Spans, new TextSettings(20, false, Alignment.MiddleCenter, true, 1.2f), new Vector2(100, 50), UiSystem.EstimateText);
+            Assert.True(float.IsFinite(layout.Size.X) && float.IsFinite(layout.Size.Y), source);
+        }
+    }
+
+    [Fact]
     public void Without_rich_text_tags_are_shown_as_typed()
     {
         var text = SceneFixture.Box(scene.Canvas(), "Label", new Vector2(0.5f), new Vector2(100, 40)).SceneObject.AddComponent<Text>();
