@@ -139,7 +139,13 @@ public abstract class Behaviour : Component
             JointBroken = Overrides(type, nameof(OnJointBroken)),
         });
 
+        // Looked up by the hook's own parameters: a game method of the same name and other parameters is not the hook.
         static bool Overrides(Type type, string method)
-            => type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Behaviour);
+        {
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic;
+            var hook = typeof(Behaviour).GetMethod(method, flags)!;
+            var parameters = Array.ConvertAll(hook.GetParameters(), p => p.ParameterType);
+            return type.GetMethod(method, flags, parameters)!.DeclaringType != typeof(Behaviour);
+        }
     }
 }

@@ -270,4 +270,22 @@ public class LifecycleTests
         Assert.Null(SceneObject.Find("A"));
         Assert.Contains("3 B.step", journal.Entries);
     }
+
+    /// <summary>Game code may name its own methods like the hooks.</summary>
+    sealed class Overloads : Behaviour
+    {
+        public int Steps;
+        protected override void OnStep() => OnStep(1);
+        void OnStep(int count) => Steps += count;
+        public void OnPhysicsStep(float dt) => Steps += (int)dt;
+    }
+
+    [Fact]
+    public void A_method_named_like_a_hook_does_not_confuse_which_hooks_run()
+    {
+        using var world = World.Start(_ => new SceneObject("O").AddComponent<Overloads>());
+        world.Step(3);
+
+        Assert.Equal(3, SceneObject.FindObjectOfType<Overloads>()!.Steps);
+    }
 }
