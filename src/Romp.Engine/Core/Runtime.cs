@@ -21,7 +21,8 @@ public sealed class Runtime : IDisposable
         current = this;
         StaticState.ResetAll();
         DataFolder = options.DataFolder ?? global::Romp.Engine.DataFolder.Resolve();
-        bool folderUsable = Directory.Exists(DataFolder);
+        // The resolved folder is made by Resolve; a given one is made when settings are first saved.
+        bool folderUsable = options.DataFolder is not null || Directory.Exists(DataFolder);
         Log = new DebugLog(options.LogToFile && folderUsable ? DataFolder : null) { ConsoleLevel = options.ConsoleLogLevel };
         if (!folderUsable) Log.Warn($"data folder {DataFolder} cannot be made; settings and the log file are not kept");
         Settings = new SettingsStore(DataFolder, Log);

@@ -33,7 +33,7 @@ public class DataFolderTests
         using var runtime = new Runtime(new RuntimeOptions { DataFolder = folder, ConsoleLogLevel = LogLevel.Error });
         runtime.Settings.SetInt("coins", 3);
         runtime.Settings.Save();
-        Assert.True(runtime.Log.Contains("cannot be made"));
+        Assert.True(runtime.Log.Contains("settings not saved"));
         Assert.Equal(3, runtime.Settings.GetInt("coins"));
     }
 }
