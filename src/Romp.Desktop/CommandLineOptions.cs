@@ -5,8 +5,10 @@ namespace Romp.Desktop;
 /// <summary>The options of the <c>romp</c> command.</summary>
 public sealed class CommandLineOptions
 {
+    public const int ErrorsLoggedExitCode = 3;
+
     public const string Usage =
-        "usage: romp [--scene NAME] [--frames N] [--fixed-dt] [--input FILE] [--dump PATH] [--headless]";
+        "usage: romp [--scene NAME] [--frames N] [--fixed-dt] [--input FILE] [--dump PATH] [--headless] [--fail-on-error]";
 
     public string? Scene { get; private set; }
     public int? Frames { get; private set; }
@@ -14,6 +16,8 @@ public sealed class CommandLineOptions
     public string? InputFile { get; private set; }
     public string? DumpPath { get; private set; }
     public bool Headless { get; private set; }
+    /// <summary>An error in the log (a failed hook, an exception) makes the run exit with <see cref="ErrorsLoggedExitCode"/>.</summary>
+    public bool FailOnError { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> naming it.</summary>
@@ -42,6 +46,7 @@ public sealed class CommandLineOptions
                 case "--input": o.InputFile = Value(); break;
                 case "--dump": o.DumpPath = Value(); break;
                 case "--headless": o.Headless = true; break;
+                case "--fail-on-error": o.FailOnError = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{arg}'");
             }

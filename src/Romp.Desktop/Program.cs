@@ -29,4 +29,10 @@ if (!rt.Scenes.Has(scene))
     return 2;
 }
 rt.Start(scene);
-return new WindowHost(rt, options, script).Run();
+var exitCode = new WindowHost(rt, options, script).Run();
+if (exitCode == 0 && options.FailOnError && rt.Log.ErrorCount > 0)
+{
+    Console.Error.WriteLine($"romp: {rt.Log.ErrorCount} error(s) logged; failing the run (--fail-on-error)");
+    return CommandLineOptions.ErrorsLoggedExitCode;
+}
+return exitCode;

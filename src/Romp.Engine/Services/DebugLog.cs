@@ -15,6 +15,7 @@ public sealed class DebugLog
     readonly object gate = new();
     readonly Queue<string> lines = new(Capacity);
     string? filePath;
+    int errorCount;
 
     /// <param name="folder">Where <c>romp.log</c> is appended; null keeps the log in memory and on stderr only.</param>
     public DebugLog(string? folder = null, LogLevel consoleLevel = LogLevel.Debug)
@@ -30,6 +31,9 @@ public sealed class DebugLog
 
     /// <summary>The log file, or null when there is none (no folder given, or writing it failed).</summary>
     public string? FilePath { get { lock (gate) return filePath; } }
+
+    /// <summary>How many errors were logged since the log was made.</summary>
+    public int ErrorCount { get { lock (gate) return errorCount; } }
 
     /// <summary>A copy of the most recent lines, oldest first.</summary>
     public IReadOnlyList<string> Lines { get { lock (gate) return lines.ToArray(); } }
@@ -53,6 +57,7 @@ public sealed class DebugLog
         var line = $"[{LevelName(level)}] {message}";
         lock (gate)
         {
+            if (level == LogLevel.Error) errorCount++;
             if (lines.Count == Capacity) lines.Dequeue();
             lines.Enqueue(line);
             if (level >= ConsoleLevel) Console.Error.WriteLine(line);

@@ -7,12 +7,15 @@ namespace Romp.Engine;
 /// <summary>
 /// Typed key-value settings (int, float, string) kept in <c>settings.json</c>. A key holds one
 /// type at a time. Saving writes a temporary file, flushes it to disk and renames it over the
-/// old one; a file that cannot be read is set aside as <c>settings.json.bad</c> and the store
-/// starts empty. Nothing here throws on file trouble: problems go to the log.
+/// old one; a file that cannot be read (any damage, or larger than <see cref="MaxFileBytes"/>) is set
+/// aside as <c>settings.json.bad</c> and the store starts empty. A leading UTF-8 byte-order mark is
+/// accepted. Keys and strings hold only whole characters: a broken surrogate half becomes U+FFFD when
+/// it is set, as it would be when saved. Nothing here throws on file trouble: problems go to the log.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+    public const int MaxFileBytes = 1 << 20;
     const int FormatVersion = 1;
     const string IntSection = "int", FloatSection = "float", StringSection = "string";
 
@@ -40,12 +43,12 @@ public sealed class SettingsStore
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Set(key, value);
+        Set(key, WholeCharacters(value));
     }
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => values.ContainsKey(WholeCharacters(key));
 
-    public void DeleteKey(string key) => dirty |= values.Remove(key);
+    public void DeleteKey(string key) => dirty |= values.Remove(WholeCharacters(key));
 
     public void DeleteAll()
     {
@@ -80,14 +83,28 @@ public sealed class SettingsStore
     }
 
     T Get<T>(string key, T defaultValue) where T : notnull =>
-        values.TryGetValue(key, out var stored) && stored is T typed ? typed : defaultValue;
+        values.TryGetValue(WholeCharacters(key), out var stored) && stored is T typed ? typed : defaultValue;
 
     void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        key = WholeCharacters(key);
         if (values.TryGetValue(key, out var old) && SameValue(old, value)) return;
         values[key] = value;
         dirty = true;
+    }
+
+    // The JSON writer turns a lone surrogate into U+FFFD; doing it here keeps memory and file alike.
+    static string WholeCharacters(string text)
+    {
+        if (!text.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF')) return text;
+        var chars = text.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+        {
+            if (char.IsHighSurrogate(chars[i]) && i + 1 < chars.Length && char.IsLowSurrogate(chars[i + 1])) i++;
+            else if (char.IsSurrogate(chars[i])) chars[i] = '\uFFFD';
+        }
+        return new string(chars);
     }
 
     // Floats compare by bits so that NaN is unchanged and -0 differs from 0.
@@ -139,26 +156,47 @@ public sealed class SettingsStore
         try
         {
             if (!File.Exists(FilePath)) return;
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = ReadAtMost(FilePath, MaxFileBytes + 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SetAside(e.Message);
             return;
         }
+        if (bytes.Length > MaxFileBytes)
+        {
+            SetAside($"larger than {MaxFileBytes} bytes");
+            return;
+        }
 
         try
         {
-            Parse(bytes);
+            Parse(bytes.AsMemory(Utf8Mark.Length * (bytes.AsSpan().StartsWith(Utf8Mark) ? 1 : 0)));
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException)
+        // The document reader checks text only when it is read: bad UTF-8 and lone surrogate
+        // escapes throw InvalidOperationException from a name or a string.
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException)
         {
             values.Clear();
             SetAside(e.Message);
         }
     }
 
-    void Parse(byte[] bytes)
+    static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
+
+    // Reads no more than the limit, so a huge or endless file (a device) costs no memory.
+    static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while (buffer.Length < limit && (read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - buffer.Length))) > 0)
+            buffer.Write(chunk, 0, read);
+        return buffer.ToArray();
+    }
+
+    void Parse(ReadOnlyMemory<byte> bytes)
     {
         var options = new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
         using var document = JsonDocument.Parse(bytes, options);

@@ -15,6 +15,7 @@ public class DebugLogTests
         Assert.Equal("[warning] last", log.Lines[^1]);
         Assert.True(log.Contains("last"));
         Assert.False(log.Contains("missing"));
+        Assert.Equal(250, log.ErrorCount);
         var written = File.ReadAllLines(folder.File(DebugLog.FileName));
         Assert.Equal(1001, written.Length);
         Assert.Contains("[error] line 3", written);

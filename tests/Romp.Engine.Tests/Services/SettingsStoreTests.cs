@@ -96,6 +96,83 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal(9, Open().GetInt("a"));
     }
 
+    public static TheoryData<string, byte[]> DamagedBytes()
+    {
+        static byte[] Bytes(params object[] parts) =>
+            parts.SelectMany(p => p is string s ? System.Text.Encoding.UTF8.GetBytes(s) : (byte[])p).ToArray();
+        byte[] badUtf8 = [0xC3, 0x28], stray = [0xFF, 0xFE, 0x80];
+        return new()
+        {
+            { "invalid UTF-8 in a value", Bytes("{\"string\": {\"a\": \"x", badUtf8, "\"}}") },
+            { "invalid UTF-8 in a key", Bytes("{\"int\": {\"", stray, "\": 1}}") },
+            { "invalid UTF-8 in a section name", Bytes("{\"", badUtf8, "\": {}}") },
+            { "a lone high surrogate escape", Bytes("{\"string\": {\"a\": \"\\ud800\"}}") },
+            { "a lone low surrogate escape in a key", Bytes("{\"string\": {\"\\udc00\": \"x\"}}") },
+            { "a byte-order mark and nothing else", [0xEF, 0xBB, 0xBF] },
+            { "two byte-order marks", Bytes(new byte[] { 0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF }, "{}") },
+            { "a UTF-16 byte-order mark", Bytes(new byte[] { 0xFF, 0xFE }, "{}") },
+            { "deep nesting", Bytes(new string('[', 100_000)) },
+            { "deep nesting inside a section", Bytes("{\"int\": ", string.Concat(Enumerable.Repeat("{\"a\": ", 5000)), "1", new string('}', 5001)) },
+            { "a file larger than any settings", Bytes("{\"string\": {\"a\": \"", new string('x', SettingsStore.MaxFileBytes), "\"}}") },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedBytes))]
+    public void Damaged_bytes_are_set_aside_and_the_store_starts_empty(string what, byte[] content)
+    {
+        File.WriteAllBytes(folder.File(SettingsStore.FileName), content);
+
+        var store = Open();
+
+        Assert.True(store.Snapshot().Count == 0, what);
+        Assert.Equal(content, File.ReadAllBytes(store.FilePath + ".bad"));
+        Assert.StartsWith("[warning] settings file", Assert.Single(log.Lines));
+        store.SetInt("a", 9);
+        store.Save();
+        Assert.Equal(9, Open().GetInt("a"));
+    }
+
+    [Fact]
+    public void A_file_that_begins_with_a_byte_order_mark_loads()
+    {
+        File.WriteAllBytes(folder.File(SettingsStore.FileName),
+            [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{\"int\": {\"coins\": 5}, \"string\": {\"name\": \"Zoë\"}}")]);
+
+        var store = Open();
+
+        Assert.Equal(5, store.GetInt("coins"));
+        Assert.Equal("Zoë", store.GetString("name"));
+        Assert.Empty(log.Lines);
+    }
+
+    // Lone surrogates do not survive attribute data, so the cases are a list here.
+    [Fact]
+    public void Broken_text_is_kept_as_the_replacement_character_and_survives_a_save()
+    {
+        (string Text, string Kept)[] cases =
+        [
+            ("\ud800", "\ufffd"), ("a\udc00b", "a\ufffdb"), ("\udc00\ud800", "\ufffd\ufffd"), ("x\ud800", "x\ufffd"), ("\ud83d\ude00", "\ud83d\ude00"),
+        ];
+        var store = Open();
+        foreach (var (text, _) in cases) store.SetString("name " + text, text);
+        store.SetInt("\ud800", 2);
+        store.SetInt("\udc00", 3); // the same key as the one before, once broken halves are replaced
+        store.Save();
+
+        foreach (var s in new[] { store, Open() })
+        {
+            foreach (var (text, kept) in cases)
+            {
+                Assert.Equal(kept, s.GetString("name " + text));
+                Assert.Equal(kept, s.GetString("name " + kept));
+            }
+            Assert.Equal(3, s.GetInt("\ud800"));
+            Assert.True(s.HasKey("\ufffd"));
+        }
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void A_failed_save_is_logged_and_keeps_the_values()
     {
