@@ -105,6 +105,7 @@ public sealed class Runtime : IDisposable
         Time.BeginFrame(unscaledDelta);
         Input.BeginFrame();
         foreach (var s in systems) s.BeforePhysics();
+        Time.AdvanceScaled();
 
         int steps = 0;
         while (Time.TakePhysicsStep(steps))

@@ -51,9 +51,17 @@ public sealed class Time
     {
         UnscaledDeltaTime = float.IsFinite(unscaledDelta) ? Math.Clamp(unscaledDelta, 0f, MaxFrameTime) : 0f;
         unscaledTimeSinceStart += UnscaledDeltaTime;
+        FrameCount++;
+    }
+
+    /// <summary>
+    /// Adds the frame's scaled time, once the frame's input has been handled: a pause (or resume)
+    /// tapped this frame holds for this frame's physics steps already.
+    /// </summary>
+    internal void AdvanceScaled()
+    {
         timeSinceStart += UnscaledDeltaTime * timeScale;
         accumulator += UnscaledDeltaTime * timeScale;
-        FrameCount++;
     }
 
     /// <summary>Takes one fixed step from the accumulator if a whole one is there.</summary>

@@ -41,6 +41,31 @@ public class TimeTests
         if (expectedSteps > 0) Assert.Equal(0.02f, counter.DeltaSeen);
     }
 
+    /// <summary>Changes the time scale where the UI handles a tap: before the frame's physics steps.</summary>
+    sealed class TapScale(long frame, float scale) : RuntimeSystem
+    {
+        protected internal override void BeforePhysics()
+        {
+            if (Runtime.Time.FrameCount == frame) Runtime.Time.TimeScale = scale;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 2, 0.04f)]
+    [InlineData(0f, 1f, 3, 0.06f)]
+    public void A_time_scale_tapped_in_a_frame_holds_for_that_frames_steps(float before, float tapped, int expectedSteps, float expectedTime)
+    {
+        var (world, counter) = Counting();
+        using var _ = world;
+        world.Time.TimeScale = before;
+        world.Runtime.AddSystem(new TapScale(world.Time.FrameCount + 3, tapped));
+
+        world.Step(5, dt: 0.02f);
+
+        Assert.Equal(expectedSteps, counter.Steps);
+        Assert.Equal(expectedTime, world.Time.TimeSinceStart, 1e-5f);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(-0.02f)]
