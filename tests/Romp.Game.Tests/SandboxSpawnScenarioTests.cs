@@ -91,4 +91,35 @@ public class SandboxSpawnScenarioTests
         Assert.Equal(270f, panel.AnchoredPosition.X);
         Assert.True(Menu.IsOpen);
     }
+
+    [Fact]
+    public void A_living_spawned_while_paused_stands_still_and_falls_from_rest_when_play_resumes()
+    {
+        using var world = OpenSandbox();
+        world.Tap(Rect("PauseButton").ScreenRect.Center);
+        Assert.Equal(0f, world.Time.TimeScale);
+        var drop = new Vector2(9f, 4f);
+        // A long, wandering drag: the copy travels far from where it was made before it is let go.
+        world.Press(SpawnButton("Soldier").ScreenRect.Center);
+        foreach (var at in new[] { new Vector2(-6f, 8f), new Vector2(14f, 2f), new Vector2(3f, 6f), drop })
+            world.MoveTo(world.ToScreen(at));
+        world.Release();
+        var soldier = SpawnedLivings.GetChild(SpawnedLivings.ChildCount - 1).SceneObject;
+        var bodies = soldier.GetComponentsInChildren<RigidBody>();
+        var poses = bodies.Select(b => b.Position).ToList();
+        world.Wait(1f);
+        Assert.Equal(poses, bodies.Select(b => b.Position));
+
+        world.Tap(Rect("PauseButton").ScreenRect.Center);
+        Assert.Equal(1f, world.Time.TimeScale);
+        world.Step(3);
+        Assert.All(bodies, b => Assert.InRange(b.Velocity.Length(), 0f, 2f));
+        world.Wait(3f);
+        var all = SceneObject.FindObjectsOfType<RigidBody>();
+        Assert.All(all, b => Assert.True(float.IsFinite(b.Position.X) && float.IsFinite(b.Position.Y) && float.IsFinite(b.Rotation), $"{b} is at {b.Position}"));
+        Assert.All(soldier.GetComponentsInChildren<HingeJoint>(), j => Assert.True(j.IsActive, $"{j} broke"));
+        var torso = soldier.GetComponentInChildren<HeadRagdoll>()!.Transform;
+        Assert.InRange(torso.Position.X, drop.X - 2f, drop.X + 2f);
+        Assert.True(torso.Position.Y < drop.Y - 1f, "the dropped living falls to the ground");
+    }
 }

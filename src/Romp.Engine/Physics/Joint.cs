@@ -178,6 +178,10 @@ public abstract class Joint : Component
         else if (connectedBody is { IsLive: true, body: not null } && connectedBody.world == w) other = connectedBody.body!;
         else return false;
 
+        // Both bodies take their objects' poses first: an object moved since the last step (a copy carried
+        // while time stands still) would otherwise put the pivot on each body as far off as it was carried.
+        own.FollowTransform();
+        connectedBody?.FollowTransform();
         var worldAnchor = own.Transform.TransformPoint(anchor);
         if (autoConfigureConnectedAnchor)
             connectedAnchor = connectedBody is null ? worldAnchor : connectedBody.Transform.InverseTransformPoint(worldAnchor);

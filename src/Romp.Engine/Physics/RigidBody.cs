@@ -263,11 +263,19 @@ public sealed class RigidBody : Component
     /// <summary>
     /// Moves the body to <paramref name="position"/> during the next physics step through its velocity,
     /// so it pushes what it meets and keeps a real velocity afterwards (a kinematic body stops again
-    /// one step later unless moved again).
+    /// one step later unless moved again). While time stands still it is placed there at once and at
+    /// rest, so a move made during a pause is never stored up into one step's speed.
     /// </summary>
     public void MovePosition(Vector2 position)
     {
         if (!PhysicsMath.IsFinite(position)) { PhysicsMath.Reject(this, "move position"); return; }
+        if (TimeStandsStill)
+        {
+            hasMoveTarget = false;
+            Position = position;
+            if (kind == BodyKind.Dynamic) Velocity = Vector2.Zero;
+            return;
+        }
         moveTarget = position;
         hasMoveTarget = true;
     }
@@ -276,9 +284,19 @@ public sealed class RigidBody : Component
     public void MoveRotation(float rotation)
     {
         if (!float.IsFinite(rotation)) { PhysicsMath.Reject(this, "move rotation"); return; }
+        if (TimeStandsStill)
+        {
+            hasRotateTarget = false;
+            Rotation = rotation;
+            if (kind == BodyKind.Dynamic) AngularVelocity = 0f;
+            return;
+        }
         rotateTarget = rotation;
         hasRotateTarget = true;
     }
+
+    /// <summary>Time scale 0 outside a physics step: no step comes to carry out a move.</summary>
+    static bool TimeStandsStill => Runtime.Current?.Time is { TimeScale: 0f, InPhysicsStep: false };
 
     /// <summary>Velocity of the body at a world point (linear plus the turning part).</summary>
     public Vector2 GetPointVelocity(Vector2 point)
@@ -386,7 +404,7 @@ public sealed class RigidBody : Component
     {
         var b = body!;
         if (!b.Enabled) return;
-        if (Transform.PoseVersion != syncedVersion) Teleport();
+        FollowTransform();
 
         if (hasMoveTarget)
         {
@@ -461,6 +479,11 @@ public sealed class RigidBody : Component
         (constraints & BodyConstraints.FreezePositionY) != 0 ? 0f : v.Y);
 
     /// <summary>Moves the body to its transform's pose, if the transform moved since the last sync.</summary>
+    internal void FollowTransform()
+    {
+        if (Transform.PoseVersion != syncedVersion) Teleport();
+    }
+
     void Teleport()
     {
         if (body is null || world is null || world.Locked) return;

@@ -196,6 +196,41 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_body_moved_while_time_stands_still_is_placed_at_once_and_resumes_from_rest()
+    {
+        RigidBody upper = null!, lower = null!;
+        using var world = Start(_ =>
+        {
+            upper = Box("upper", new Vector2(0f, 2f), new Vector2(0.2f, 1f), BodyKind.Static);
+            lower = Box("lower", new Vector2(0f, 1f), new Vector2(0.2f, 1f));
+            lower.SceneObject.AddComponent<HingeJoint>().ConnectedBody = upper;
+            lower.SceneObject.GetComponent<HingeJoint>()!.Anchor = new Vector2(0f, 0.5f);
+        });
+        world.Steps(5);
+        world.Time.TimeScale = 0f;
+        // A drag across the paused world, one move per frame.
+        for (int i = 1; i <= 30; i++)
+        {
+            lower.MovePosition(new Vector2(0.1f * i, 1f));
+            lower.MoveRotation(i);
+            world.Steps(1);
+        }
+        Assert.Equal(new Vector2(3f, 1f), lower.Transform.Position2D);
+        Assert.Equal(30f, lower.Transform.Rotation, 3);
+        Assert.Equal(Vector2.Zero, lower.Velocity);
+
+        world.Time.TimeScale = 1f;
+        world.Steps(1);
+        Assert.InRange(lower.Velocity.Length(), 0f, 1f);
+        Assert.InRange(MathF.Abs(lower.AngularVelocity), 0f, 60f);
+        world.Steps(10);
+        // The hinge takes the piece back to its pivot.
+        var hinge = lower.SceneObject.GetComponent<HingeJoint>()!;
+        Assert.True(hinge.IsActive);
+        Assert.Equal(new Vector2(0f, 1.5f), lower.Transform.TransformPoint(hinge.Anchor), new Vector2Comparer(0.05f));
+    }
+
+    [Fact]
     public void Moving_the_transform_teleports_and_position_setters_move_both()
     {
         RigidBody kinematic = null!, dynamic = null!;
