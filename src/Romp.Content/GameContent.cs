@@ -10,7 +10,7 @@ public static class GameContent
     public static void Install(Runtime rt)
     {
         rt.Text.AddAssembly(typeof(GameContent).Assembly);
-        GameLayers.Install(rt);
+        LayerSetup.Install(rt);
         LoadingScreenScene.Register(rt.Scenes);
         GameScene.Register(rt.Scenes);
     }

@@ -18,7 +18,7 @@ public class CameraRigTests
                 var rig = new SceneObject("Camera");
                 Movement = rig.AddComponent<cameraMovement>();
                 Bounds = rig.AddComponent<CameraBounds>();
-                var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+                var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
                 camera.Transform.SetParent(rig.Transform);
                 camera.Transform.LocalPosition = new Vector3(0, 0, -10);
                 Camera = camera.AddComponent<Camera>();

@@ -36,7 +36,7 @@ sealed class SandboxFixture : IDisposable
             rig.Transform.Position = new Vector3(0, 4, 0);
             Rig = rig.AddComponent<cameraMovement>();
             Bounds = rig.AddComponent<CameraBounds>();
-            var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+            var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
             camera.Transform.SetParent(rig.Transform, keepWorldPose: false);
             camera.Transform.LocalPosition = new Vector3(0, 0, -10);
             camera.AddComponent<Camera>().Size = 6f;
@@ -100,7 +100,7 @@ sealed class SandboxFixture : IDisposable
         var holder = Child(root, "Ragdoll");
         var torso = Child(holder, "Torso");
         torso.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
-        torso.Tag = "Player";
+        torso.Tag = Tags.Player;
         torso.AddComponent<BoxCollider>().Size = new Vector2(0.4f, 1f);
         var body = torso.AddComponent<RigidBody>();
         body.Constraints = BodyConstraints.FreezeRotation;
@@ -122,8 +122,8 @@ sealed class SandboxFixture : IDisposable
         return o;
     }
 
-    public SceneObject Torso => Living.Transform.GetChild(0).GetChild(0).SceneObject;
-    public Transform Hand => Torso.Transform.GetChild(1).GetChild(3).GetChild(1);
+    public SceneObject Torso => LivingLayout.RagdollRoot(Living.Transform)!.SceneObject;
+    public Transform Hand => LivingLayout.HoldingHand(Torso.Transform)!;
     public ActiveLiving LivingItem => Torso.GetComponent<ActiveLiving>()!;
     public IActiveItem? Selection => ActiveItemController.Selection();
 

@@ -21,7 +21,7 @@ sealed class SpawnFixture : IDisposable
     {
         World = GameWorld.Fixture(scene =>
         {
-            var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+            var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
             camera.Transform.Position = new Vector3(0f, 0f, -10f);
             camera.AddComponent<Camera>().Size = 10f;
             var rig = new SceneObject("Camera");
@@ -134,7 +134,7 @@ sealed class SpawnFixture : IDisposable
     static SceneObject Living(string name)
     {
         var root = SceneObject.CreateTemplate(name);
-        root.Tag = "Player";
+        root.Tag = Tags.Player;
         root.AddComponent<MachineGrain>().isPlayer = true;
         var holder = SceneObject.CreateTemplate("Holder");
         holder.Transform.SetParent(root.Transform, keepWorldPose: false);

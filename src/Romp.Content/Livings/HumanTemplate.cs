@@ -5,20 +5,8 @@ using Romp.Game;
 namespace Romp.Content;
 
 /// <summary>
-/// Builds the object tree of a human living. The child indices are fixed, because the game's code
-/// reaches into a living by them:
-/// <code>
-/// Human [MachineGrain]
-///   0 Ragdoll                       (mirrored for the left-facing variant)
-///     0 Torso [HeadRagdoll]         the ragdoll root piece
-///       0 Hip:    0 ThighF, 1 ThighB, 2 Pants
-///       1 ArmF:   0 Sleeve, 1 Shoulder, 2 Elbow, 3 ForearmF: 0 Sleeve, 1 HandF  (the holding hand)
-///       2 ArmB:   the same, ending in HandB
-///       3 Head:   0 Label, 1 Hair, 2 Hat
-///       4 Shirt
-/// Thigh: 0 Shin, 1 Pants;  Shin: 0 Foot, 1 Pants;  Foot: 0 Shoe
-/// </code>
-/// Every bone carries its skin as its own sprite, a body, a collider, <see cref="BodyType"/> and
+/// Builds the object tree of a human living, every child at its fixed index of <see cref="LivingLayout"/>,
+/// because the game's code reaches into a living by them. Every bone carries its skin as its own sprite, a body, a collider, <see cref="BodyType"/> and
 /// <see cref="BodySegment"/>; every bone but the torso a limited hinge to its parent.
 /// </summary>
 internal static class HumanTemplate
@@ -32,7 +20,7 @@ internal static class HumanTemplate
     /// Tearing at the hip takes the whole lower body, so it holds twice as hard as a limb. With the limbs'
     /// masses (0.4 to 0.5 kg) the default threshold of 500 tears a piece pulled at 20 to 25 units per second.
     /// </summary>
-    const float HipTearForce = 1000f;
+    const float HipTearForce = 2f * BodySegment.TearForce;
 
     /// <summary>Shoes grip the ground.</summary>
     const float FootFriction = 0.9f;
@@ -48,18 +36,18 @@ internal static class HumanTemplate
         root.AddComponent<MachineGrain>().isPlayer = true;
 
         var ragdoll = SceneObject.CreateTemplate("Ragdoll");
-        ragdoll.Transform.SetParent(root.Transform, keepWorldPose: false);
+        Attach(ragdoll, root, LivingLayout.Root.Ragdoll);
         if (facingLeft) ragdoll.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
 
-        var torso = builder.Piece(ragdoll, null, HumanBody.Torso);
-        var hip = builder.Piece(torso, HumanBody.Torso, HumanBody.Hip);
+        var torso = builder.Piece(ragdoll, null, HumanBody.Torso, LivingLayout.Ragdoll.Torso);
+        var hip = builder.Piece(torso, HumanBody.Torso, HumanBody.Hip, LivingLayout.Torso.Hip);
         var thighF = builder.Leg(hip, front: true, out var footF);
         var thighB = builder.Leg(hip, front: false, out var footB);
-        builder.Overlay(hip, HumanBody.Hip, "Pants", builder.Sprites[HumanBody.Hip.Name].Cloth, 1);
+        builder.Overlay(hip, HumanBody.Hip, "Pants", builder.Sprites[HumanBody.Hip.Name].Cloth, 1, LivingLayout.Hip.Pants);
         var (armF, forearmF) = builder.Arm(torso, front: true);
         var (armB, forearmB) = builder.Arm(torso, front: false);
         builder.Head(torso);
-        builder.Overlay(torso, HumanBody.Torso, "Shirt", builder.Sprites[HumanBody.Torso.Name].Cloth, 1);
+        builder.Overlay(torso, HumanBody.Torso, "Shirt", builder.Sprites[HumanBody.Torso.Name].Cloth, 1, LivingLayout.Torso.Shirt);
 
         var ragdollRoot = torso.AddComponent<HeadRagdoll>();
         ragdollRoot.characterData = kind.Data;
@@ -73,17 +61,25 @@ internal static class HumanTemplate
         return root;
     }
 
+    /// <summary>Puts <paramref name="child"/> under <paramref name="parent"/> at its fixed child index, which must come next.</summary>
+    static void Attach(SceneObject child, SceneObject parent, int index)
+    {
+        if (parent.Transform.ChildCount != index)
+            throw new InvalidOperationException($"{child.Name} would be child {parent.Transform.ChildCount} of {parent.Name}, not {index}.");
+        child.Transform.SetParent(parent.Transform, keepWorldPose: false);
+    }
+
     sealed class Builder(HumanSprites sprites, BloodEffects blood)
     {
         public HumanSprites Sprites => sprites;
 
         /// <summary>A bone as a child of <paramref name="parent"/>, whose bone is <paramref name="parentBone"/> (null for the ragdoll node).</summary>
-        public SceneObject Piece(SceneObject parent, Bone? parentBone, Bone bone)
+        public SceneObject Piece(SceneObject parent, Bone? parentBone, Bone bone, int index)
         {
             var o = SceneObject.CreateTemplate(bone.Name);
             o.Tag = Tags.Player;
             o.Layer = GameLayers.Body;
-            o.Transform.SetParent(parent.Transform, keepWorldPose: false);
+            Attach(o, parent, index);
             var parentOrigin = parentBone?.Origin ?? Vector2.Zero;
             int parentOrder = parentBone?.Order ?? 0;
             o.Transform.LocalPosition = new Vector3(bone.Origin - parentOrigin, -(bone.Order - parentOrder) * DepthPerOrder);
@@ -121,14 +117,14 @@ internal static class HumanTemplate
         {
             var upperBone = HumanBody.UpperArm(front);
             var forearmBone = HumanBody.Forearm(front);
-            var upper = Piece(torso, HumanBody.Torso, upperBone);
+            var upper = Piece(torso, HumanBody.Torso, upperBone, front ? LivingLayout.Torso.FrontArm : LivingLayout.Torso.BackArm);
             var parts = sprites[upperBone.Name];
-            Overlay(upper, upperBone, "Sleeve", parts.Cloth, 1);
-            Overlay(upper, upperBone, "Shoulder", parts.NearCap, 2);
-            Overlay(upper, upperBone, "Elbow", parts.FarCap, 2);
-            var forearm = Piece(upper, upperBone, forearmBone);
-            Overlay(forearm, forearmBone, "Sleeve", sprites[forearmBone.Name].Cloth, 1);
-            Piece(forearm, forearmBone, HumanBody.Hand(front));
+            Overlay(upper, upperBone, "Sleeve", parts.Cloth, 1, LivingLayout.Arm.Sleeve);
+            Overlay(upper, upperBone, "Shoulder", parts.NearCap, 2, LivingLayout.Arm.Shoulder);
+            Overlay(upper, upperBone, "Elbow", parts.FarCap, 2, LivingLayout.Arm.Elbow);
+            var forearm = Piece(upper, upperBone, forearmBone, LivingLayout.Arm.Forearm);
+            Overlay(forearm, forearmBone, "Sleeve", sprites[forearmBone.Name].Cloth, 1, LivingLayout.Forearm.Sleeve);
+            Piece(forearm, forearmBone, HumanBody.Hand(front), LivingLayout.Forearm.Hand);
             return (upper, forearm);
         }
 
@@ -138,12 +134,12 @@ internal static class HumanTemplate
             var thighBone = HumanBody.Thigh(front);
             var shinBone = HumanBody.Shin(front);
             var footBone = HumanBody.Foot(front);
-            var thigh = Piece(hip, HumanBody.Hip, thighBone);
-            var shin = Piece(thigh, thighBone, shinBone);
-            var footObject = Piece(shin, shinBone, footBone);
-            Overlay(thigh, thighBone, "Pants", sprites[thighBone.Name].Cloth, 1);
-            Overlay(shin, shinBone, "Pants", sprites[shinBone.Name].Cloth, 1);
-            Overlay(footObject, footBone, "Shoe", sprites[footBone.Name].Cloth, 1);
+            var thigh = Piece(hip, HumanBody.Hip, thighBone, front ? LivingLayout.Hip.FrontThigh : LivingLayout.Hip.BackThigh);
+            var shin = Piece(thigh, thighBone, shinBone, LivingLayout.Thigh.Shin);
+            var footObject = Piece(shin, shinBone, footBone, LivingLayout.Shin.Foot);
+            Overlay(thigh, thighBone, "Pants", sprites[thighBone.Name].Cloth, 1, LivingLayout.Thigh.Pants);
+            Overlay(shin, shinBone, "Pants", sprites[shinBone.Name].Cloth, 1, LivingLayout.Shin.Pants);
+            Overlay(footObject, footBone, "Shoe", sprites[footBone.Name].Cloth, 1, LivingLayout.Foot.Shoe);
             footObject.GetComponent<Collider>()!.Friction = FootFriction;
             foot = footObject.AddComponent<FootActive>();
             return thigh;
@@ -152,21 +148,21 @@ internal static class HumanTemplate
         public void Head(SceneObject torso)
         {
             var bone = HumanBody.Head;
-            var head = Piece(torso, HumanBody.Torso, bone);
+            var head = Piece(torso, HumanBody.Torso, bone, LivingLayout.Torso.Head);
             // The tower modes write a power number here, above the head.
             var label = SceneObject.CreateTemplate("Label");
-            label.Transform.SetParent(head.Transform, keepWorldPose: false);
+            Attach(label, head, LivingLayout.Head.Label);
             label.Transform.LocalPosition = new Vector3(0f, 0.32f, 0f);
-            Overlay(head, bone, "Hair", sprites.Hair, 1);
-            Overlay(head, bone, "Hat", sprites.Hat, 2);
+            Overlay(head, bone, "Hair", sprites.Hair, 1, LivingLayout.Head.Hair);
+            Overlay(head, bone, "Hat", sprites.Hat, 2, LivingLayout.Head.Hat);
         }
 
         /// <summary>A sprite layer over a bone, sharing its pivot; an absent sprite leaves an empty layer.</summary>
-        public void Overlay(SceneObject piece, Bone bone, string name, Sprite? sprite, int orderAbove)
+        public void Overlay(SceneObject piece, Bone bone, string name, Sprite? sprite, int orderAbove, int index)
         {
             var o = SceneObject.CreateTemplate(name);
             o.Layer = GameLayers.Body;
-            o.Transform.SetParent(piece.Transform, keepWorldPose: false);
+            Attach(o, piece, index);
             o.Transform.LocalPosition = new Vector3(0f, 0f, -orderAbove * DepthPerOrder);
             var renderer = o.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;

@@ -11,7 +11,7 @@ namespace Romp.Content;
 /// </summary>
 internal static class SandboxUi
 {
-    const float MenuWidth = 540f;
+    const float MenuWidth = SpawnMenu.PanelWidth;
     const float Inset = 18f;
     const float HeaderHeight = 90f;
     const float TabHeight = 110f;
@@ -25,8 +25,9 @@ internal static class SandboxUi
     static readonly Vector2 ClearSize = new(130f, 110f);
 
     /// <summary>The box the rig stays in, and the world the view may show: the ground's width, from just below its top to the sky's top.</summary>
-    static readonly Vector3 RigMin = new(-150f, 0f, -10f), RigMax = new(150f, 30f, 0f);
-    const float WorldLeft = -200f, WorldRight = 200f, WorldBottom = -1.47f, WorldTop = 40f;
+    static readonly Vector3 RigMin = new(-150f, 0f, CameraBounds.FollowDepth), RigMax = new(150f, 30f, 0f);
+    const float WorldLeft = -SceneKit.WorldHalfWidth, WorldRight = SceneKit.WorldHalfWidth;
+    const float WorldBottom = CameraBounds.GroundViewBottom, WorldTop = SceneKit.SkyHeight;
 
     public static void Build(ContentLibrary library, cameraMovement rig, ActiveItemController selection)
     {

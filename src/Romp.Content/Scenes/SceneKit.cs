@@ -8,10 +8,12 @@ namespace Romp.Content;
 internal static class SceneKit
 {
     /// <summary>Half the width of the ground and the sky.</summary>
-    const float WorldHalfWidth = 200f;
+    public const float WorldHalfWidth = 200f;
+
+    /// <summary>Height of the sky's top above the ground's top.</summary>
+    public const float SkyHeight = 40f;
 
     const float GroundDepth = 10f;
-    const float SkyHeight = 40f;
 
     /// <summary>The main camera at z -10, <paramref name="size"/> half the visible height.</summary>
     public static Camera MainCamera(string name = "Main Camera", float size = 10f, Vector2 position = default)
@@ -33,10 +35,10 @@ internal static class SceneKit
         rig.Transform.Position = new Vector3(position, 0f);
         var camera = MainCamera(size: size);
         camera.Transform.SetParent(rig.Transform, keepWorldPose: false);
-        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, cameraMovement.NodeDepth);
         var follower = new SceneObject("CamFollower");
         follower.Transform.SetParent(rig.Transform, keepWorldPose: false);
-        follower.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        follower.Transform.LocalPosition = new Vector3(0f, 0f, cameraMovement.NodeDepth);
         var movement = rig.AddComponent<cameraMovement>();
         movement.mainCamera = camera.Transform;
         movement.camFollower = follower.Transform;

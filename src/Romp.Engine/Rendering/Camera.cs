@@ -19,7 +19,10 @@ public sealed class Camera : Component
     /// <summary>Object layers this camera shows, one bit per layer.</summary>
     public int CullingMask { get; set; } = ~0;
 
-    /// <summary>The camera tagged "MainCamera", else the first running one.</summary>
+    /// <summary>The tag that marks the main camera.</summary>
+    public const string MainTag = "MainCamera";
+
+    /// <summary>The camera tagged <see cref="MainTag"/>, else the first running one.</summary>
     public static Camera? Main
     {
         get
@@ -29,7 +32,7 @@ public sealed class Camera : Component
             Camera? first = null;
             foreach (var c in rt.Cameras)
             {
-                if (c.CompareTag("MainCamera")) return c;
+                if (c.CompareTag(MainTag)) return c;
                 first ??= c;
             }
             return first;

@@ -11,7 +11,12 @@ namespace Romp.Game;
 public sealed class CameraBounds : Behaviour
 {
     const float FollowRate = 5f;
-    const float FollowDepth = -10f;
+
+    /// <summary>The rig's depth while it follows the selection.</summary>
+    public const float FollowDepth = -10f;
+
+    /// <summary>Lowest world y the view's bottom edge shows unless set: just below the ground's top.</summary>
+    public const float GroundViewBottom = -1.47f;
 
     /// <summary>Lower corner of the box the rig stays in when not following.</summary>
     public Transform? boundsMin;
@@ -23,7 +28,7 @@ public sealed class CameraBounds : Behaviour
     public bool isFollow;
 
     /// <summary>Lowest world y the view's bottom edge may show.</summary>
-    public float minHeight = -1.47f;
+    public float minHeight = GroundViewBottom;
 
     /// <summary>Highest world y the view's top edge may show.</summary>
     public float maxHeight = 10f;

@@ -21,8 +21,6 @@ public class DragItem : ActiveItem
     /// <summary>A finger holds the item.</summary>
     public bool isBeingDragged;
 
-    public const float forceThreshold = 500f;
-
     /// <summary>Game time of the last release that did not complete a double tap; -1 before any and right after one.</summary>
     public float doubleClickStart = -1f;
 

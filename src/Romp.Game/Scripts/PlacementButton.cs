@@ -121,14 +121,13 @@ public abstract class PlacementButton : Behaviour, IPointerDownHandler, IPointer
     protected float CopyX => ObjectSpawend!.Transform.Position.X;
 
     /// <summary>Whether the copy's root is a living.</summary>
-    protected bool CopyIsLiving => ObjectSpawend.Exists() && ObjectSpawend.CompareTag("Player");
+    protected bool CopyIsLiving => ObjectSpawend.Exists() && ObjectSpawend.CompareTag(Tags.Player);
 
-    /// <summary>Gives the living copy the fight AI on its ragdoll root piece (the first child of the root's first child).</summary>
+    /// <summary>Gives the living copy the fight AI on its ragdoll root piece.</summary>
     protected void AddFightAi(int fightLayer)
     {
-        var root = ObjectSpawend!.Transform;
-        if (root.ChildCount == 0 || root.GetChild(0).ChildCount == 0) return;
-        root.GetChild(0).GetChild(0).SceneObject.AddComponent<LivingCombatController>().layerMask = fightLayer;
+        if (LivingLayout.RagdollRoot(ObjectSpawend!.Transform) is { } torso)
+            torso.SceneObject.AddComponent<LivingCombatController>().layerMask = fightLayer;
     }
 
     /// <summary>See-through (alpha 0.65) or opaque copy, keeping each sprite's colour.</summary>

@@ -43,7 +43,7 @@ public sealed class SpawnDestructionObject : PlacementButton
         if (IsCampaign && cost > (game.Exists() ? game.gold : 0f)) return;
         if (PerfabeInstante is null) return;
 
-        SceneObject? parent = PerfabeInstante.CompareTag("Player") ? SpawnManager.instance?.parentLiving
+        SceneObject? parent = PerfabeInstante.CompareTag(Tags.Player) ? SpawnManager.instance?.parentLiving
             : IsCustomBattle ? CustomBattlegroundManager.instance!.objects
             : SpawnManager.instance?.parentObj;
         var scale = Transform.LocalScale;

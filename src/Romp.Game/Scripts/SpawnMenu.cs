@@ -12,8 +12,11 @@ namespace Romp.Game;
 /// </summary>
 public sealed class SpawnMenu : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
-    /// <summary>Anchored x of the open panel; the closed panel sits at its negative.</summary>
-    const float OpenX = 270f;
+    /// <summary>Width of the panel in canvas units; its pivot is its middle.</summary>
+    public const float PanelWidth = 540f;
+
+    /// <summary>Anchored x of the open panel, whole on screen; the closed panel sits at its negative, whole off it.</summary>
+    const float OpenX = PanelWidth / 2f;
 
     const float SlideSeconds = 1f;
 

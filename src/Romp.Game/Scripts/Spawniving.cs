@@ -63,7 +63,7 @@ public sealed class Spawniving : PlacementButton
         var template = _side ? LeftSidePrefab : RightSidePrefab;
         if (template is null) return;
 
-        bool living = template.CompareTag("Player");
+        bool living = template.CompareTag(Tags.Player);
         var parent = living ? SpawnManager.instance?.parentLiving : SpawnManager.instance?.parentObj;
         StartGhost(template, finger, parent.Exists() ? parent.Transform : null, Vector3.One);
         if (!IsCampaign) return;

@@ -14,9 +14,12 @@ public sealed class cameraMovement : Behaviour
     /// <summary>One wheel notch zooms like two fingers moving this many screen pixels apart.</summary>
     public const float WheelPinchPixels = 40f;
 
+    /// <summary>Local depth of the camera node and of the follower node below the rig.</summary>
+    public const float NodeDepth = -10f;
+
     const float FollowerRelaxRate = 10f;
     const float CameraSmoothRate = 10f;
-    static readonly Vector3 FollowerRest = new(0f, 0f, -10f);
+    static readonly Vector3 FollowerRest = new(0f, 0f, NodeDepth);
 
     /// <summary>The last rig created.</summary>
     public static cameraMovement? instance;
@@ -49,7 +52,7 @@ public sealed class cameraMovement : Behaviour
     /// <summary>The camera node, smoothed toward <see cref="camFollower"/>.</summary>
     public Transform? mainCamera;
 
-    /// <summary>The follower node: the shake target, relaxing back to (0, 0, -10).</summary>
+    /// <summary>The follower node: the shake target, relaxing back to (0, 0, <see cref="NodeDepth"/>).</summary>
     public Transform? camFollower;
 
     static cameraMovement() => StaticState.Register(() => instance = null);

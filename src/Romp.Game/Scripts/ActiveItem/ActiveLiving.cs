@@ -66,7 +66,7 @@ public class ActiveLiving : ActiveItem, IActiveLiving
             return;
         }
         Aim();
-        item.SceneObject.Tag = "Enemy";
+        item.SceneObject.Tag = Tags.Enemy;
         item.AutoFire();
     }
 
@@ -119,14 +119,12 @@ public class ActiveLiving : ActiveItem, IActiveLiving
         isSlashing = false;
     }
 
-    /// <summary>The holding hand: this piece's child 1, its child 3, its child 1.</summary>
+    /// <summary>The holding hand below this piece, the ragdoll root.</summary>
     bool TryFindHand([NotNullWhen(true)] out Transform? hand)
     {
-        hand = ChildAt(ChildAt(ChildAt(Transform, 1), 3), 1);
+        hand = LivingLayout.HoldingHand(Transform);
         return hand is not null;
     }
 
     static ActiveItem? HeldItemIn(Transform hand) => hand.SceneObject.GetComponentInChildren<ActiveItem>();
-
-    static Transform? ChildAt(Transform? t, int index) => t is not null && index < t.ChildCount ? t.GetChild(index) : null;
 }

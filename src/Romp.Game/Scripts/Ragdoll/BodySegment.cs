@@ -9,6 +9,9 @@ namespace Romp.Game;
 /// </summary>
 public sealed class BodySegment : Behaviour, IDamageable
 {
+    /// <summary>Pull force that tears a jointed piece off, unless the piece sets its own.</summary>
+    public const float TearForce = 500f;
+
     /// <summary>Damage the living takes for every piece torn off it.</summary>
     const float TearDamage = 50f;
 
@@ -30,7 +33,7 @@ public sealed class BodySegment : Behaviour, IDamageable
     public bool isBeingDragged;
     public HingeJoint? hingeJoint;
     public RigidBody? rigidbody2D;
-    public float forceThreshold = 500f;
+    public float forceThreshold = TearForce;
 
     /// <summary>While present, dragging leaves the living's balance on.</summary>
     public TowerAttackGameManager? tManager;
@@ -74,7 +77,7 @@ public sealed class BodySegment : Behaviour, IDamageable
     protected override void OnPointerPress()
     {
         var game = GameManager.Instance;
-        if (game.Exists() && game.isRomparena && SceneObject.CompareTag("Enemy")) return;
+        if (game.Exists() && game.isRomparena && SceneObject.CompareTag(Tags.Enemy)) return;
         isBeingDragged = true;
         pressed = true;
         offset = Transform.Position - new Vector3(LimbGrip.FingerWorldPoint(), 0f);

@@ -158,7 +158,7 @@ public sealed class HeadRagdoll : Behaviour
         if (!controller.Exists()) return;
         controller.DisableCurrentItem();
         StartRoutine(RemoveCorpse());
-        if (SceneObject.CompareTag("Enemy")) SceneObject.FindObjectOfType<Level>()?.RemoveEnemy();
+        if (SceneObject.CompareTag(Tags.Enemy)) SceneObject.FindObjectOfType<Level>()?.RemoveEnemy();
         else SceneObject.Find("Playbtn")?.GetComponent<RomparenaUIController>()?.RemovePlayer();
         GetComponent<IActiveLiving>()?.CleanAnim();
     }

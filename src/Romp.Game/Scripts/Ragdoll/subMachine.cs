@@ -6,8 +6,6 @@ namespace Romp.Game;
 /// <summary>A jointed part of a machine: grabbed and torn off like a living's piece, without damage or balance.</summary>
 public sealed class subMachine : Behaviour
 {
-    const float ForceThreshold = 500f;
-
     /// <summary>Finger offset taken on press.</summary>
     public Vector3 offset;
 
@@ -42,7 +40,7 @@ public sealed class subMachine : Behaviour
     protected override void OnPointerDrag()
     {
         Transform.Position = new Vector3(LimbGrip.FingerWorldPoint(), 0f) + offset;
-        if (rigidbody2D.Exists() && LimbGrip.PullForce(rigidbody2D) >= ForceThreshold && hingeJoint.Exists() && isBeingDragged)
+        if (rigidbody2D.Exists() && LimbGrip.PullForce(rigidbody2D) >= BodySegment.TearForce && hingeJoint.Exists() && isBeingDragged)
         {
             LimbGrip.Wound(this, hingeJoint, Booldy, BloodEffect, GeneratedColor);
             isBeingDragged = false;
