@@ -9,8 +9,6 @@ internal static class LayerSetup
     public static void Install(Runtime rt)
     {
         rt.Layers.SetName(GameLayers.Body, GameLayers.BodyName);
-        // Pieces of one living overlap each other; livings pass through each other and meet the world.
-        rt.Physics.SetLayerCollision(GameLayers.Body, GameLayers.Body, false);
         rt.Render.SortingLayers.Define(GameLayers.SortBackground, GameLayers.SortGround, SortingLayers.Default, GameLayers.SortEffects);
     }
 }

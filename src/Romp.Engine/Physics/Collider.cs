@@ -20,6 +20,7 @@ public abstract class Collider : Component
     Vector2 offset;
     float friction = 0.4f;
     float bounciness;
+    int collisionGroup;
 
     /// <summary>Creation order: stable tie-breaks and pair keys.</summary>
     [NonSerialized] internal readonly int id = Interlocked.Increment(ref lastId);
@@ -82,6 +83,26 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// Colliders that share a group other than 0 never collide with each other, whatever their layers
+    /// (the pieces of one jointed thing); with everything else the layer matrix decides. Groups come from
+    /// <see cref="Physics.NewCollisionGroup"/>.
+    /// </summary>
+    public int CollisionGroup
+    {
+        get => collisionGroup;
+        set
+        {
+            if (collisionGroup == value) return;
+            if ((uint)value > Physics.MaxCollisionGroup) { PhysicsMath.Reject(this, "collision group"); return; }
+            collisionGroup = value;
+            foreach (var f in fixtures) f.CollisionGroup = AetherGroup;
+        }
+    }
+
+    /// <summary>Aether keeps fixtures of one negative group apart.</summary>
+    short AetherGroup => (short)-collisionGroup;
+
     /// <summary>The body this collider moves with, or null for a static collider of its own.</summary>
     public RigidBody? AttachedBody
     {
@@ -125,7 +146,7 @@ public abstract class Collider : Component
         return false;
     }
 
-    /// <summary>The shapes in body space (Aether shapes, density 0: the body sets densities).</summary>
+    /// <summary>The shapes in body space (Aether shapes; the body sets their densities).</summary>
     private protected abstract void BuildShapes(in ColliderPlacement at, List<Shape> into);
 
     /// <summary>Reshapes after a change of size, points, offset or trigger flag.</summary>
@@ -268,6 +289,11 @@ public abstract class Collider : Component
         }
         foreach (var shape in shapes)
         {
+            // Aether works out a shape's centroid and mass data only at a positive density, and its
+            // polygon contacts pick their faces from the centroids: a shape left at density 0 (a static
+            // collider without a body) would sit at (0, 0) and could push pieces down through itself.
+            // A body sets its real densities afterwards; the data stays right at any density.
+            if (shape.Density <= 0f) shape.Density = 1f;
             var f = target.CreateFixture(shape);
             f.Tag = this;
             f.IsSensor = isTrigger;
@@ -297,6 +323,7 @@ public abstract class Collider : Component
         {
             f.CollisionCategories = category;
             f.CollidesWith = mask;
+            f.CollisionGroup = AetherGroup;
         }
     }
 
@@ -305,9 +332,9 @@ public abstract class Collider : Component
     {
         foreach (var f in fixtures)
         {
-            // Any change of the group flags the fixture's contacts for filtering; the group itself stays 0.
-            f.CollisionGroup = 1;
-            f.CollisionGroup = 0;
+            // Any change of the group flags the fixture's contacts for filtering; the group itself is kept.
+            f.CollisionGroup = (short)(AetherGroup == 0 ? 1 : 0);
+            f.CollisionGroup = AetherGroup;
         }
     }
 

@@ -17,11 +17,15 @@ public sealed class Physics : RuntimeSystem
 
     public const int AllLayers = -1;
 
+    /// <summary>The highest collision group; <see cref="NewCollisionGroup"/> starts again at 1 after it.</summary>
+    public const int MaxCollisionGroup = short.MaxValue;
+
     readonly int[] collisionMasks = new int[Layers.Count];
     readonly Func<Scene, PhysicsWorld> makeWorld;
     readonly ColliderPointer pointer;
     readonly List<RaycastHit> hitScratch = new();
     Vector2 gravity = new(0f, -9.81f);
+    int lastCollisionGroup;
 
     public Physics()
     {
@@ -154,6 +158,21 @@ public sealed class Physics : RuntimeSystem
     }
 
     public bool IsIgnoringCollision(Collider a, Collider b) => a.ignored is { } list && list.Contains(b);
+
+    /// <summary>A collision group no other running thing uses (until <see cref="MaxCollisionGroup"/> have been handed out).</summary>
+    public int NewCollisionGroup()
+    {
+        lastCollisionGroup = lastCollisionGroup % MaxCollisionGroup + 1;
+        return lastCollisionGroup;
+    }
+
+    /// <summary>Puts every collider of the tree under <paramref name="root"/> (inactive ones too) into one fresh group.</summary>
+    public int GroupColliders(SceneObject root)
+    {
+        int group = NewCollisionGroup();
+        foreach (var c in root.GetComponentsInChildren<Collider>(includeInactive: true)) c.CollisionGroup = group;
+        return group;
+    }
 
     static bool ValidLayer(int layer) => (uint)layer < Layers.Count;
 

@@ -248,6 +248,62 @@ public class ColliderTests
         world.Steps(30);
         Assert.True(a.Position.Y < 0f);
     }
+    /// <summary>
+    /// A bodiless static box whose centre lies off its object's origin (a ground whose top is at the
+    /// origin) must push pieces up out of itself, also a piece whose centre has sunk below its top, or one
+    /// that lands fast.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f, -0.1f, 0f)]
+    [InlineData(0.3f, -0.2f, 0f)]
+    [InlineData(0.1f, 1f, -60f)]
+    [InlineData(2f, 1f, -90f)]
+    public void A_deep_bodiless_ground_pushes_pieces_up_out_of_it(float x, float y, float speed)
+    {
+        RigidBody piece = null!;
+        using var world = Start(_ =>
+        {
+            var ground = Object("Ground", Vector2.Zero).AddComponent<BoxCollider>();
+            ground.Size = new Vector2(400f, 10f);
+            ground.Offset = new Vector2(0f, -5f);
+            piece = Box("piece", new Vector2(x, y), new Vector2(0.5f, 0.5f));
+        });
+        piece.Velocity = new Vector2(0f, speed);
+        world.Steps(100);
+        Assert.InRange(piece.Position.Y, 0.2f, 0.3f);
+    }
+
+    [Fact]
+    public void Colliders_of_one_group_pass_through_each_other_and_meet_everything_else()
+    {
+        RigidBody a = null!, b = null!, stranger = null!;
+        using var world = Start(_ =>
+        {
+            Ground();
+            var pair = Object("pair", Vector2.Zero);
+            a = Box("a", new Vector2(0f, 0.5f));
+            b = Box("b", new Vector2(0f, 0.5f));
+            a.Transform.SetParent(pair.Transform);
+            b.Transform.SetParent(pair.Transform);
+            stranger = Box("stranger", new Vector2(0.3f, 0.5f));
+        });
+        int group = world.Physics().GroupColliders(a.Transform.Parent!.SceneObject);
+        Assert.Equal(group, b.GetComponent<Collider>()!.CollisionGroup);
+        Assert.NotEqual(group, world.Physics().NewCollisionGroup());
+        world.Steps(30);
+        Assert.Equal(a.Position.X, b.Position.X, 0.01f);
+        Assert.True(stranger.Position.X - a.Position.X > 0.9f);
+
+        // Ignoring a pair and restoring it leaves the group as it was.
+        var ca = a.GetComponent<Collider>()!;
+        world.Physics().IgnoreCollision(ca, stranger.GetComponent<Collider>()!);
+        world.Physics().IgnoreCollision(ca, stranger.GetComponent<Collider>()!, false);
+        b.Position = new Vector2(0.2f, 0.5f);
+        world.Steps(30);
+        Assert.Equal(group, ca.CollisionGroup);
+        Assert.InRange(MathF.Abs(a.Position.X - b.Position.X), 0f, 0.3f);
+        Assert.InRange(a.Position.Y, 0.45f, 0.55f);
+    }
 }
 
 [Collection(PhysicsCollection.Name)]

@@ -122,7 +122,7 @@ public sealed class BodySegment : Behaviour, IDamageable
         LimbGrip.Wound(this, hingeJoint!, Booldy, BloodEffect, GeneratedColor);
         isBeingDragged = false;
         Detach();
-        LimbGrip.MoveUnderSpawnedLivings(Transform);
+        LimbGrip.CastOff(Transform);
     }
 
     /// <summary>Every piece from here down leaves the living, costing it damage each (armour first).</summary>

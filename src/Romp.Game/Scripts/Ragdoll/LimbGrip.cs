@@ -56,9 +56,14 @@ internal static class LimbGrip
         joint.Enabled = false;
     }
 
-    /// <summary>Moves a torn piece, keeping its world pose, under the parent of spawned livings when there is one.</summary>
-    public static void MoveUnderSpawnedLivings(Transform piece)
+    /// <summary>
+    /// A torn piece becomes a thing of its own: its pieces get a collision group of their own, so it
+    /// collides with what it was torn from, and it moves, keeping its world pose, under the parent of
+    /// spawned livings when there is one.
+    /// </summary>
+    public static void CastOff(Transform piece)
     {
+        Runtime.Current!.Physics.GroupColliders(piece.SceneObject);
         var spawn = SpawnManager.instance;
         if (spawn.Exists() && spawn.parentLiving.Exists()) piece.SetParent(spawn.parentLiving.Transform);
     }

@@ -22,6 +22,9 @@ public sealed class MachineGrain : Behaviour
     /// <summary>Set by the freeze command: the bodies are no longer forced dynamic.</summary>
     public bool isFreeze;
 
+    /// <summary>Every copy's pieces get a collision group of their own: they never collide with each other, only with other things.</summary>
+    protected override void OnCreated() => Runtime.Current!.Physics.GroupColliders(SceneObject);
+
     protected override void OnStarted()
     {
         ListRigid = GetComponentsInChildren<RigidBody>();

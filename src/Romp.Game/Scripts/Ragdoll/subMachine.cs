@@ -44,7 +44,7 @@ public sealed class subMachine : Behaviour
         {
             LimbGrip.Wound(this, hingeJoint, Booldy, BloodEffect, GeneratedColor);
             isBeingDragged = false;
-            LimbGrip.MoveUnderSpawnedLivings(Transform);
+            LimbGrip.CastOff(Transform);
         }
     }
 
