@@ -22,6 +22,8 @@ if (options.Help)
 }
 
 using var rt = GameContent.CreateRuntime(new RuntimeOptions { ConsoleLogLevel = LogLevel.Info });
+// A crash still leaves its cause in the log file (errors are flushed at once).
+AppDomain.CurrentDomain.UnhandledException += (_, e) => rt.Log.Error($"unhandled exception: {e.ExceptionObject}");
 var scene = options.Scene ?? GameContent.FirstScene;
 if (!rt.Scenes.Has(scene))
 {

@@ -23,13 +23,13 @@ public sealed class Runtime : IDisposable
         DataFolder = options.DataFolder ?? global::Romp.Engine.DataFolder.Resolve();
         // The resolved folder is made by Resolve; a given one is made when settings are first saved.
         bool folderUsable = options.DataFolder is not null || Directory.Exists(DataFolder);
-        Log = new DebugLog(options.LogToFile && folderUsable ? DataFolder : null) { ConsoleLevel = options.ConsoleLogLevel };
+        Time = new Time();
+        Log = new DebugLog(options.LogToFile && folderUsable ? DataFolder : null, options.ConsoleLogLevel) { Frame = () => Time.FrameCount };
         if (!folderUsable) Log.Warn($"data folder {DataFolder} cannot be made; settings and the log file are not kept");
         Settings = new SettingsStore(DataFolder, Log);
         App = new AppServices(Log);
         Random = new RandomSource(options.Seed);
         Text = new TextResources();
-        Time = new Time();
         Input = new InputState();
         Layers = new Layers();
         Scenes = new SceneManager(this);
@@ -140,10 +140,11 @@ public sealed class Runtime : IDisposable
         for (int i = 0; i < frames; i++) Step(dt);
     }
 
-    /// <summary>Saves the settings; called on quit.</summary>
+    /// <summary>Saves the settings and closes the log; called on quit.</summary>
     public void Dispose()
     {
         Settings.Save();
+        Log.Dispose();
         if (current == this) current = null;
     }
 }
