@@ -1,6 +1,7 @@
 using System.Numerics;
 using Romp.Desktop;
 using Romp.Engine;
+using Romp.TestSupport;
 using Color = Romp.Engine.Color;
 
 namespace Romp.WindowTests;
@@ -43,11 +44,7 @@ internal static class ReferenceScenes
     {
         rt.Scenes.Register(name, _ =>
         {
-            var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-            cam.Transform.Position = new Vector3(0, 0, -10);
-            var camera = cam.AddComponent<Camera>();
-            camera.Size = Height / 200f;
-            build(camera);
+            build(SceneBuilding.MainCamera(new Vector3(0, 0, -10), Height / 200f));
         });
         rt.Start(name);
         return Capture.Frame(rt, painter, Path.Combine(outDir, name + ".png"));

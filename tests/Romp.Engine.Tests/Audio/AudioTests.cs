@@ -1,14 +1,14 @@
-namespace Romp.Engine.Tests.Audio;
+namespace Romp.Engine.Tests;
 
 public class AudioTests
 {
     /// <summary>A quarter of a second of silence at 8 kHz.</summary>
     static AudioClip Clip(string name, float seconds = 0.25f) => new(name, new float[(int)(8000 * seconds)], 8000);
 
-    static (Core.World world, AudioSource source) Start(Action<AudioSource>? setup = null)
+    static (World world, AudioSource source) Start(Action<AudioSource>? setup = null)
     {
         AudioSource? source = null;
-        var world = Core.World.Start(_ =>
+        var world = World.Start(_ =>
         {
             source = new SceneObject("speaker").AddComponent<AudioSource>();
             source.Clip = Clip("shot");

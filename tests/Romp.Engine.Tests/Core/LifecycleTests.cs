@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 
-namespace Romp.Engine.Tests.Core;
+namespace Romp.Engine.Tests;
 
 public class LifecycleTests
 {

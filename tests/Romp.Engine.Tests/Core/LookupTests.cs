@@ -1,4 +1,4 @@
-namespace Romp.Engine.Tests.Core;
+namespace Romp.Engine.Tests;
 
 public class LookupTests
 {

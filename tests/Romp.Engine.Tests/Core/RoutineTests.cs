@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Romp.Engine.Tests.Core;
+namespace Romp.Engine.Tests;
 
 public class RoutineTests
 {

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Romp.Engine.Tests.Core;
+namespace Romp.Engine.Tests;
 
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class ProcessWideState
@@ -43,8 +43,8 @@ public class SceneTests
     {
         var world = new World();
         world.Runtime.Scenes.Register("second", second);
-        world.Runtime.Scenes.Register(World.MainScene, first);
-        world.Runtime.Start(World.MainScene);
+        world.Runtime.Scenes.Register(World.FixtureScene, first);
+        world.Runtime.Start(World.FixtureScene);
         return world;
     }
 
@@ -67,7 +67,7 @@ public class SceneTests
 
         world.Step();
 
-        Assert.Equal(World.MainScene, loader.SceneSeenInLateStep);
+        Assert.Equal(World.FixtureScene, loader.SceneSeenInLateStep);
         Assert.Equal("second", world.Runtime.Scenes.ActiveName);
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.False(loader.Exists());
@@ -119,15 +119,15 @@ public class SceneTests
     public void An_unknown_scene_is_logged_and_the_current_one_stays(bool atStart)
     {
         using var world = new World();
-        world.Runtime.Scenes.Register(World.MainScene, _ => new SceneObject("Here"));
-        world.Runtime.Start(World.MainScene);
+        world.Runtime.Scenes.Register(World.FixtureScene, _ => new SceneObject("Here"));
+        world.Runtime.Start(World.FixtureScene);
 
         if (atStart) world.Runtime.Start("nowhere");
         else world.Runtime.Scenes.Load("nowhere");
         world.Step();
 
         Assert.True(world.Runtime.Log.Contains("'nowhere'"));
-        Assert.Equal(World.MainScene, world.Runtime.Scenes.ActiveName);
+        Assert.Equal(World.FixtureScene, world.Runtime.Scenes.ActiveName);
         Assert.NotNull(SceneObject.Find("Here"));
     }
 

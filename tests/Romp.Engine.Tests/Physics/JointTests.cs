@@ -1,8 +1,7 @@
 using System.Numerics;
-using Romp.Engine.Tests.Core;
-using static Romp.Engine.Tests.Physics.PhysicsKit;
+using static Romp.Engine.Tests.PhysicsKit;
 
-namespace Romp.Engine.Tests.Physics;
+namespace Romp.Engine.Tests;
 
 [Collection(PhysicsCollection.Name)]
 public class JointTests

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Romp.Engine.Tests.Core;
-using static Romp.Engine.Tests.Physics.PhysicsKit;
+using static Romp.Engine.Tests.PhysicsKit;
 
-namespace Romp.Engine.Tests.Physics;
+namespace Romp.Engine.Tests;
 
 [Collection(PhysicsCollection.Name)]
 public class NoticeTests
@@ -120,7 +119,7 @@ public class NoticeTests
 }
 
 [Collection(PhysicsCollection.Name)]
-public class PointerTests
+public class ColliderPointerTests
 {
     const float Upp = 20f / 720f;
 
@@ -131,10 +130,7 @@ public class PointerTests
         NoticeLog b = null!, f = null!;
         var world = Start(_ =>
         {
-            var cam = Object("Main Camera", Vector2.Zero);
-            cam.Tag = "MainCamera";
-            cam.Transform.LocalPosition = new Vector3(0, 0, -10);
-            cam.AddComponent<Camera>().Size = 10f;
+            SceneBuilding.MainCamera(new Vector3(0, 0, -10), 10f);
             var backBox = Object("back", new Vector2(3, 2)).AddComponent<BoxCollider>();
             backBox.Size = new Vector2(2, 2);
             b = backBox.SceneObject.AddComponent<NoticeLog>();

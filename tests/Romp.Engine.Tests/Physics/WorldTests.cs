@@ -1,9 +1,8 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
-using Romp.Engine.Tests.Core;
-using static Romp.Engine.Tests.Physics.PhysicsKit;
+using static Romp.Engine.Tests.PhysicsKit;
 
-namespace Romp.Engine.Tests.Physics;
+namespace Romp.Engine.Tests;
 
 [Collection(PhysicsCollection.Name)]
 public class WorldTests

@@ -1,7 +1,7 @@
 using System.Numerics;
-using static Romp.Engine.Tests.Rendering.RenderScene;
+using static Romp.Engine.Tests.RenderScene;
 
-namespace Romp.Engine.Tests.Rendering;
+namespace Romp.Engine.Tests;
 
 public class DrawOrderTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Romp.Engine.Tests.Rendering;
+namespace Romp.Engine.Tests;
 
 public class EffectTests
 {

@@ -87,7 +87,7 @@ public class HitTestTests : IDisposable
         title.FontSize = 30;
         title.Alignment = Alignment.UpperLeft;
         title.LineSpacing = 1f;
-        var painter = new RecordingPainter(new Vector2(1280, 720));
+        var painter = new TranscriptPainter(new Vector2(1280, 720));
 
         scene.Ui.Draw(painter);
 
@@ -110,7 +110,7 @@ public class HitTestTests : IDisposable
         var icon = SceneFixture.Panel(button, "Icon", new Vector2(0.5f), new Vector2(40, 40));
         icon.CornerRadius = 10;
         b.Interactable = false;
-        var painter = new RecordingPainter(new Vector2(1920, 1080));
+        var painter = new TranscriptPainter(new Vector2(1920, 1080));
 
         scene.Ui.Draw(painter);
 
@@ -138,7 +138,7 @@ public class HitTestTests : IDisposable
         dial.FillOrigin = origin;
         dial.FillClockwise = clockwise;
         dial.FillAmount = 0.25f;
-        var painter = new RecordingPainter(new Vector2(1920, 1080));
+        var painter = new TranscriptPainter(new Vector2(1920, 1080));
 
         scene.Ui.Draw(painter);
 
@@ -158,7 +158,7 @@ public class HitTestTests : IDisposable
         var bar = SceneFixture.Panel(canvas, "Bar", new Vector2(0, 0), new Vector2(200, 20), new Vector2(100, 10));
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0.3f;
-        var painter = new RecordingPainter(new Vector2(1920, 1080));
+        var painter = new TranscriptPainter(new Vector2(1920, 1080));
         scene.Ui.Draw(painter);
 
         bar.FillOrigin = FillOrigin.Right;

@@ -106,7 +106,7 @@ public class RichTextTests : IDisposable
         text.LineSpacing = 1f;
         text.Alignment = Alignment.LowerRight;
         text.Value = "aaaa bbbb <link=\"x\">cccc</link>";
-        var painter = new RecordingPainter(new Vector2(1280, 720));
+        var painter = new TranscriptPainter(new Vector2(1280, 720));
 
         scene.Ui.Draw(painter);
 

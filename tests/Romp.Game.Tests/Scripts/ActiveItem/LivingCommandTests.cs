@@ -113,7 +113,7 @@ public class LivingCommandTests
     public void A_living_without_its_holding_hand_neither_swings_nor_leaves_auto_mode()
     {
         using var f = Selected();
-        EngineObject.Destroy(f.Torso.Transform.GetChild(1).SceneObject);
+        EngineObject.Destroy(f.Torso.Transform.GetChild(LivingLayout.Torso.FrontArm).SceneObject);
         f.World.Step();
         f.Controller.AutoFire();
         f.World.Step(3);

@@ -18,14 +18,11 @@ public class CameraRigTests
                 var rig = new SceneObject("Camera");
                 Movement = rig.AddComponent<cameraMovement>();
                 Bounds = rig.AddComponent<CameraBounds>();
-                var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
-                camera.Transform.SetParent(rig.Transform);
-                camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-                Camera = camera.AddComponent<Camera>();
+                Camera = SceneBuilding.MainCamera(new Vector3(0, 0, -10), parent: rig.Transform);
                 var follower = new SceneObject("Follower");
                 follower.Transform.SetParent(rig.Transform);
                 follower.Transform.LocalPosition = new Vector3(0, 0, -10);
-                Movement.mainCamera = camera.Transform;
+                Movement.mainCamera = Camera.Transform;
                 Movement.camFollower = follower.Transform;
                 Movement.canZoom = true;
                 new SceneObject("Selection").AddComponent<ActiveItemController>();

@@ -1,7 +1,7 @@
-namespace Romp.Engine.Tests;
+namespace Romp.TestSupport;
 
 /// <summary>A fresh folder under the system temp folder, deleted afterwards.</summary>
-sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
     public TempFolder() => Directory.CreateDirectory(Path);
 
@@ -9,5 +9,10 @@ sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
-    public void Dispose() => Directory.Delete(Path, recursive: true);
+    /// <summary>Deletes the folder; one a file is still held open in stays for the system to clear.</summary>
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
+    }
 }

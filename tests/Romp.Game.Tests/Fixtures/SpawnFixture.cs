@@ -21,9 +21,7 @@ sealed class SpawnFixture : IDisposable
     {
         World = GameWorld.Fixture(scene =>
         {
-            var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
-            camera.Transform.Position = new Vector3(0f, 0f, -10f);
-            camera.AddComponent<Camera>().Size = 10f;
+            SceneBuilding.MainCamera(new Vector3(0f, 0f, -10f), 10f);
             var rig = new SceneObject("Camera");
             Rig = rig.AddComponent<cameraMovement>();
             Rig.Enabled = false;
@@ -136,10 +134,7 @@ sealed class SpawnFixture : IDisposable
         var root = SceneObject.CreateTemplate(name);
         root.Tag = Tags.Player;
         root.AddComponent<MachineGrain>().isPlayer = true;
-        var holder = SceneObject.CreateTemplate("Holder");
-        holder.Transform.SetParent(root.Transform, keepWorldPose: false);
-        var piece = SceneObject.CreateTemplate("Torso");
-        piece.Transform.SetParent(holder.Transform, keepWorldPose: false);
+        var piece = root.Child("Holder").Child("Torso");
         piece.AddComponent<RigidBody>();
         piece.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 1f);
         piece.AddComponent<SpriteRenderer>().Color = new Color(0.2f, 0.4f, 0.9f);

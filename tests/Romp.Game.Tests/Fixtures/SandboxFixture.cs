@@ -36,11 +36,7 @@ sealed class SandboxFixture : IDisposable
             rig.Transform.Position = new Vector3(0, 4, 0);
             Rig = rig.AddComponent<cameraMovement>();
             Bounds = rig.AddComponent<CameraBounds>();
-            var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
-            camera.Transform.SetParent(rig.Transform, keepWorldPose: false);
-            camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-            camera.AddComponent<Camera>().Size = 6f;
-            Rig.mainCamera = camera.Transform;
+            Rig.mainCamera = SceneBuilding.MainCamera(new Vector3(0, 0, -10), 6f, rig.Transform).Transform;
 
             Game = new SceneObject("GameManager").AddComponent<GameManager>();
             Spawns = new SceneObject("SpawnManager").AddComponent<SpawnManager>();
@@ -97,8 +93,8 @@ sealed class SandboxFixture : IDisposable
         root.Transform.Position = new Vector3(feet, 0);
         var grain = root.AddComponent<MachineGrain>();
         (grain.isPlayer, grain.CheckTaker) = (true, true);
-        var holder = Child(root, "Ragdoll");
-        var torso = Child(holder, "Torso");
+        var holder = root.Child("Ragdoll");
+        var torso = holder.Child("Torso");
         torso.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
         torso.Tag = Tags.Player;
         torso.AddComponent<BoxCollider>().Size = new Vector2(0.4f, 1f);
@@ -106,20 +102,13 @@ sealed class SandboxFixture : IDisposable
         body.Constraints = BodyConstraints.FreezeRotation;
         torso.AddComponent<BodySegment>();
         torso.AddComponent<HeadRagdoll>().characterData = new CharacterScriptableObject { healthPoint = 100 };
-        Child(torso, "Hip");
-        var arm = Child(torso, "Arm");
-        for (int i = 0; i < 3; i++) Child(arm, "Part " + i);
-        var forearm = Child(arm, "Forearm");
-        Child(forearm, "Sleeve");
-        Child(forearm, "HandF");
+        torso.Child("Hip");
+        var arm = torso.Child("Arm");
+        for (int i = 0; i < 3; i++) arm.Child("Part " + i);
+        var forearm = arm.Child("Forearm");
+        forearm.Child("Sleeve");
+        forearm.Child("HandF");
         return root;
-    }
-
-    public static SceneObject Child(SceneObject parent, string name)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        return o;
     }
 
     public SceneObject Torso => LivingLayout.RagdollRoot(Living.Transform)!.SceneObject;

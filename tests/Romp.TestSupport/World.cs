@@ -1,52 +1,44 @@
 using System.Numerics;
-using Romp.Content;
 using Romp.Engine;
 
-namespace Romp.Game.Tests;
-
-/// <summary>The game's statics and Aether's settings are process-wide: these tests run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GameState
-{
-    public const string Name = "Game state";
-}
+namespace Romp.TestSupport;
 
 /// <summary>
-/// A game runtime in a temporary data folder, started on a scene of the game or on a fixture scene,
+/// A fresh runtime with its own data folder, playing a scene the test builds (or one its maker registered),
 /// with a finger (the mouse) that presses, moves and releases at screen or world points.
 /// </summary>
-sealed class GameWorld : IDisposable
+public class World : IDisposable
 {
     public const string FixtureScene = "Fixture";
     public const float Frame = 1f / 60f;
 
-    readonly string folder = Path.Combine(Path.GetTempPath(), "romp-game-test-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder folder = new();
 
-    GameWorld()
+    /// <param name="seed">The runtime's random seed; none gives a fresh sequence.</param>
+    /// <param name="create">Makes the runtime from its options; the bare engine's runtime unless given.</param>
+    public World(int? seed = null, Func<RuntimeOptions, Runtime>? create = null)
     {
-        Directory.CreateDirectory(folder);
-        Runtime = GameContent.CreateRuntime(new RuntimeOptions { DataFolder = folder, LogToFile = false, ConsoleLogLevel = LogLevel.Error, Seed = 7 });
+        var options = new RuntimeOptions { DataFolder = folder.Path, LogToFile = false, ConsoleLogLevel = LogLevel.Error, Seed = seed };
+        Runtime = create is null ? new Runtime(options) : create(options);
     }
 
     public Runtime Runtime { get; }
     public Time Time => Runtime.Time;
     public InputState Input => Runtime.Input;
 
-    /// <summary>A runtime on one of the game's scenes.</summary>
-    public static GameWorld Scene(string name)
+    /// <summary>A runtime that has started <see cref="FixtureScene"/>, built by <paramref name="build"/>.</summary>
+    public static World Start(Action<Scene> build)
     {
-        var world = new GameWorld();
-        world.Runtime.Start(name);
+        var world = new World();
+        world.StartFixture(build);
         return world;
     }
 
-    /// <summary>A runtime on a scene built by <paramref name="build"/>.</summary>
-    public static GameWorld Fixture(Action<Scene> build)
+    /// <summary>Registers <paramref name="build"/> as <see cref="FixtureScene"/> and starts it.</summary>
+    public void StartFixture(Action<Scene> build)
     {
-        var world = new GameWorld();
-        world.Runtime.Scenes.Register(FixtureScene, build);
-        world.Runtime.Start(FixtureScene);
-        return world;
+        Runtime.Scenes.Register(FixtureScene, build);
+        Runtime.Start(FixtureScene);
     }
 
     public void Step(int frames = 1, float dt = Frame)
@@ -57,6 +49,7 @@ sealed class GameWorld : IDisposable
     /// <summary>Steps for <paramref name="seconds"/> of real time.</summary>
     public void Wait(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
+    /// <summary>A world point on the screen, through the main camera.</summary>
     public Vector2 ToScreen(Vector2 world) => Camera.Main!.WorldToScreen(world);
 
     public void Press(Vector2 screen)
@@ -91,7 +84,6 @@ sealed class GameWorld : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
+        folder.Dispose();
     }
 }

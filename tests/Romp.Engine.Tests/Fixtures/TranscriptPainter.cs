@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Romp.Engine.Tests;
 
 /// <summary>Records painter calls as readable lines; text measures like the headless estimate.</summary>
-sealed class RecordingPainter(Vector2 screenSize) : IPainter
+sealed class TranscriptPainter(Vector2 screenSize) : IPainter
 {
     public readonly List<string> Calls = new();
     public readonly List<Vector2> TrianglePoints = new();
