@@ -20,6 +20,11 @@ if (options.Help)
     Console.WriteLine(CommandLineOptions.Usage);
     return 0;
 }
+if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+{
+    Console.Error.WriteLine(DisplayCheck.Message(noDisplay));
+    return 1;
+}
 
 using var rt = GameContent.CreateRuntime(new RuntimeOptions { ConsoleLogLevel = LogLevel.Info });
 // A crash still leaves its cause in the log file (errors are flushed at once).

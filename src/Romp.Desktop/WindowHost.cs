@@ -23,7 +23,7 @@ public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDri
         Raylib.InitWindow(Width, Height, "Romp");
         if (!Raylib.IsWindowReady())
         {
-            rt.Log.Error("No window could be opened (is there a display?). Use --headless to run without one.");
+            Console.Error.WriteLine(DisplayCheck.Message("the window could not be opened"));
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);

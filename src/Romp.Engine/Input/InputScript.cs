@@ -33,12 +33,19 @@ public sealed class InputScript
     public string FileName { get; }
     public IReadOnlyList<ScriptEvent> Events { get; }
 
+    /// <summary>Scripts are written by hand or generated; anything larger is a mistake.</summary>
+    public const int MaxFileBytes = 16 << 20;
+
+    /// <summary>The longest token quoted whole in a message; longer ones are cut.</summary>
+    public const int MaxShownToken = 40;
+
     public static InputScript Load(string path)
     {
-        string text;
+        if (Directory.Exists(path)) throw new InputScriptException($"{path}: is a folder, not an input script");
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = BoundedFile.ReadAtMost(path, MaxFileBytes + 1);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -48,8 +55,14 @@ public sealed class InputScript
         {
             throw new InputScriptException($"{path}: input script cannot be read: {e.Message}", e);
         }
-        return Parse(text, path);
+        if (bytes.Length > MaxFileBytes)
+            throw new InputScriptException($"{path}: input script is larger than {MaxFileBytes >> 20} MiB");
+        return Parse(new StreamReader(new MemoryStream(bytes), detectEncodingFromByteOrderMarks: true).ReadToEnd(), path);
     }
+
+    /// <summary>A token as messages quote it: cut after <see cref="MaxShownToken"/> characters.</summary>
+    static string Shown(string token) =>
+        token.Length <= MaxShownToken ? token : $"{token[..MaxShownToken]}... ({token.Length} characters)";
 
     public static InputScript Parse(string text, string fileName)
     {
@@ -96,7 +109,7 @@ public sealed class InputScript
         public ScriptEvent ReadEvent()
         {
             if (!string.Equals(Word("'at'"), "at", StringComparison.OrdinalIgnoreCase))
-                throw Fail($"expected 'at SECONDS ...', found '{tokens[0]}'");
+                throw Fail($"expected 'at SECONDS ...', found '{Shown(tokens[0])}'");
             var time = Number("SECONDS");
             var verb = Word("a verb after the time");
             ScriptEvent scripted = verb.ToLowerInvariant() switch
@@ -107,9 +120,9 @@ public sealed class InputScript
                 "tap" => Pointer(time, ScriptEventKind.Tap, verb),
                 "key" => new(time, ScriptEventKind.Key, Vector2.Zero, KeyName(verb), number),
                 "screenshot" => new(time, ScriptEventKind.Screenshot, Vector2.Zero, Word($"PATH after '{verb}'"), number),
-                _ => throw Fail($"unknown verb '{verb}' (expected down, move, up, tap, key or screenshot)"),
+                _ => throw Fail($"unknown verb '{Shown(verb)}' (expected down, move, up, tap, key or screenshot)"),
             };
-            if (!AtEnd) throw Fail($"unexpected '{tokens[next]}' at the end of the line");
+            if (!AtEnd) throw Fail($"unexpected '{Shown(tokens[next])}' at the end of the line");
             return scripted;
         }
 
@@ -127,7 +140,7 @@ public sealed class InputScript
         string KeyName(string verb)
         {
             var name = Word($"NAME after '{verb}'");
-            return TryParseKey(name, out _) ? name : throw Fail($"unknown key '{name}'");
+            return TryParseKey(name, out _) ? name : throw Fail($"unknown key '{Shown(name)}'");
         }
 
         // Times and window coordinates are never negative.
@@ -135,8 +148,8 @@ public sealed class InputScript
         {
             var token = Word(expected);
             if (!double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value))
-                throw Fail($"bad number '{token}' for {expected}");
-            if (value < 0) throw Fail($"{expected} must not be negative, found {token}");
+                throw Fail($"bad number '{Shown(token)}' for {expected}");
+            if (value < 0) throw Fail($"{expected} must not be negative, found {Shown(token)}");
             return value;
         }
     }

@@ -156,7 +156,7 @@ public sealed class SettingsStore
         try
         {
             if (!File.Exists(FilePath)) return;
-            bytes = ReadAtMost(FilePath, MaxFileBytes + 1);
+            bytes = BoundedFile.ReadAtMost(FilePath, MaxFileBytes + 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -183,18 +183,6 @@ public sealed class SettingsStore
     }
 
     static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
-
-    // Reads no more than the limit, so a huge or endless file (a device) costs no memory.
-    static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int read;
-        while (buffer.Length < limit && (read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - buffer.Length))) > 0)
-            buffer.Write(chunk, 0, read);
-        return buffer.ToArray();
-    }
 
     void Parse(ReadOnlyMemory<byte> bytes)
     {

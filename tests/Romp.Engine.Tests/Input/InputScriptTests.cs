@@ -50,10 +50,53 @@ public class InputScriptTests
     [InlineData("at 1 move 3 -4", "menu.txt:2: Y after 'move' must not be negative")]
     [InlineData("at 1 tap 3 4 5", "menu.txt:2: unexpected '5'")]
     [InlineData("at 0.5 up 3 4", "menu.txt:2: time 0.5 is earlier than the event before it (line 1, at 1)")]
+    [InlineData("at 1 tap 3 4 0123456789012345678901234567890123456789xyz", "menu.txt:2: unexpected '0123456789012345678901234567890123456789... (43 characters)' at the end of the line")]
     public void Malformed_lines_name_the_file_and_line(string secondLine, string expectedStart)
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse("at 1 down 3 4\n" + secondLine + "\nat 9 up 3 4\n", "menu.txt"));
         Assert.StartsWith(expectedStart, error.Message);
+    }
+
+    [Fact]
+    public void A_huge_token_is_cut_in_the_message()
+    {
+        var huge = new string('9', 10_000_000) + "x";
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse($"at {huge} tap 1 1", "big.txt"));
+        Assert.Equal($"big.txt:1: bad number '{huge[..InputScript.MaxShownToken]}... (10000001 characters)' for SECONDS", error.Message);
+    }
+
+    public static TheoryData<string, string> UnreadableScripts() => new()
+    {
+        { "folder", "is a folder, not an input script" },
+        { "huge", $"input script is larger than {InputScript.MaxFileBytes >> 20} MiB" },
+        { "/dev/zero", $"input script is larger than {InputScript.MaxFileBytes >> 20} MiB" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableScripts))]
+    public void A_script_that_is_no_script_is_a_clear_error(string what, string problem)
+    {
+        using var folder = new TempFolder();
+        var path = what switch
+        {
+            "folder" => Directory.CreateDirectory(folder.File("scripts")).FullName,
+            "huge" => folder.File("huge.txt"),
+            _ => what,
+        };
+        if (what == "huge") File.WriteAllBytes(path, new byte[InputScript.MaxFileBytes + 1]);
+        if (!File.Exists(path) && !Directory.Exists(path)) return; // no such device here
+
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+        Assert.Equal($"{path}: {problem}", error.Message);
+    }
+
+    [Fact]
+    public void A_script_with_a_byte_order_mark_loads()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("bom.txt");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "at 1 key Space\n"u8]);
+        Assert.Equal(ScriptEventKind.Key, Assert.Single(InputScript.Load(path).Events).Kind);
     }
 
     [Fact]
