@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Romp.Engine;
 
@@ -27,8 +28,11 @@ public static class SceneDump
             switch (value)
             {
                 case int i: w.WriteNumber(key, i); break;
-                case float f when float.IsFinite(f): w.WriteNumber(key, f); break;
-                default: w.WriteString(key, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)); break;
+                case float f:
+                    w.WritePropertyName(key);
+                    Number(w, f);
+                    break;
+                default: w.WriteString(key, Convert.ToString(value, CultureInfo.InvariantCulture)); break;
             }
         }
         w.WriteEndObject();
@@ -44,11 +48,12 @@ public static class SceneDump
         w.WriteNumber("layer", o.Layer);
         w.WriteBoolean("active", o.ActiveSelf);
         w.WriteStartArray("position");
-        w.WriteNumberValue(Finite(t.Position.X)); w.WriteNumberValue(Finite(t.Position.Y)); w.WriteNumberValue(Finite(t.Position.Z));
+        Number(w, t.Position.X); Number(w, t.Position.Y); Number(w, t.Position.Z);
         w.WriteEndArray();
-        w.WriteNumber("rotation", Finite(t.Rotation));
+        w.WritePropertyName("rotation");
+        Number(w, t.Rotation);
         w.WriteStartArray("scale");
-        w.WriteNumberValue(Finite(t.LossyScale.X)); w.WriteNumberValue(Finite(t.LossyScale.Y));
+        Number(w, t.LossyScale.X); Number(w, t.LossyScale.Y);
         w.WriteEndArray();
         w.WriteStartArray("components");
         foreach (var c in o.Components) w.WriteStringValue(c.GetType().Name);
@@ -59,5 +64,10 @@ public static class SceneDump
         w.WriteEndObject();
     }
 
-    static float Finite(float v) => float.IsFinite(v) ? v : 0f;
+    /// <summary>A number, or "NaN", "Infinity" or "-Infinity" as a string (JSON has no such numbers), so a broken pose shows.</summary>
+    static void Number(Utf8JsonWriter w, float v)
+    {
+        if (float.IsFinite(v)) w.WriteNumberValue(v);
+        else w.WriteStringValue(v.ToString(CultureInfo.InvariantCulture));
+    }
 }

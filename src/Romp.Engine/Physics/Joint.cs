@@ -189,7 +189,13 @@ public abstract class Joint : Component
         if (!PhysicsMath.IsFinite(worldAnchor) || !PhysicsMath.IsFinite(connectedWorld)) return Drop("an anchor is not a finite point");
 
         mirror = own.Transform.MirrorSign;
-        var j = Create(other, own.body!, other.GetLocalPoint(connectedWorld.ToAether()), own.body!.GetLocalPoint(worldAnchor.ToAether()));
+        Attach(w, Create(other, own.body!, other.GetLocalPoint(connectedWorld.ToAether()), own.body!.GetLocalPoint(worldAnchor.ToAether())));
+        warned = false;
+        return true;
+    }
+
+    void Attach(PhysicsWorld w, AJoint j)
+    {
         j.CollideConnected = enableCollision;
         j.Breakpoint = AetherBreakpoint;
         j.Tag = this;
@@ -197,8 +203,26 @@ public abstract class Joint : Component
         aether = j;
         Configure();
         w.Aether.Add(j);
-        warned = false;
-        return true;
+    }
+
+    /// <summary>
+    /// Makes the Aether joint afresh between the same points of the same bodies with the same rest turn,
+    /// without the impulses the old one carried into its next step.
+    /// </summary>
+    internal void Renew(PhysicsWorld w)
+    {
+        var old = aether!;
+        var (anchorA, anchorB) = old switch
+        {
+            RevoluteJoint hinge => (hinge.LocalAnchorA, hinge.LocalAnchorB),
+            WeldJoint weld => (weld.LocalAnchorA, weld.LocalAnchorB),
+            _ => (AVec.Zero, AVec.Zero),
+        };
+        float restTurn = ReferenceAngle(old);
+        Unbuild(w);
+        var j = Create(old.BodyA, old.BodyB, anchorA, anchorB);
+        SetReferenceAngle(j, restTurn);
+        Attach(w, j);
     }
 
     /// <summary>Its object was mirrored (or unmirrored) since the joint was made, as a flip of a jointed tree does.</summary>
@@ -213,12 +237,17 @@ public abstract class Joint : Component
         float restTurn = ReferenceAngle(aether!) * mirror;
         Unbuild(w);
         if (!TryBuild(w)) return false;
-        if (aether is RevoluteJoint hinge) hinge.ReferenceAngle = restTurn * mirror;
-        else if (aether is WeldJoint weld) weld.ReferenceAngle = restTurn * mirror;
+        SetReferenceAngle(aether!, restTurn * mirror);
         return true;
     }
 
     static float ReferenceAngle(AJoint j) => j switch { RevoluteJoint hinge => hinge.ReferenceAngle, WeldJoint weld => weld.ReferenceAngle, _ => 0f };
+
+    static void SetReferenceAngle(AJoint j, float angle)
+    {
+        if (j is RevoluteJoint hinge) hinge.ReferenceAngle = angle;
+        else if (j is WeldJoint weld) weld.ReferenceAngle = angle;
+    }
 
     bool Drop(string why)
     {

@@ -2,6 +2,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Romp.Engine;
 
@@ -23,6 +24,7 @@ internal sealed class PhysicsWorld
     readonly List<Joint> brokenJoints = new();
     readonly List<Component> migrating = new();
     readonly List<Collider> scratch = new();
+    readonly List<Joint> renewing = new();
     readonly ContactTracker contacts;
     Body? ground;
 
@@ -286,8 +288,71 @@ internal sealed class PhysicsWorld
     void PostStep()
     {
         KeepParentsFirst();
+        bool faulty = false;
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].body is not null) bodies[i].PostStep();
+        {
+            var rb = bodies[i];
+            if (rb.body is null) continue;
+            if (IsFinite(rb.body)) rb.PostStep();
+            else faulty = true;
+        }
+        if (faulty) PutFaultyBodiesBack();
+        RenewFaultyJoints();
+    }
+
+    static bool IsFinite(Body b)
+        => PhysicsMath.IsFinite(b.Position.ToNumerics()) && float.IsFinite(b.Rotation)
+            && PhysicsMath.IsFinite(b.LinearVelocity.ToNumerics()) && float.IsFinite(b.AngularVelocity);
+
+    /// <summary>
+    /// Bodies the solver made non-finite (a fault passes to every body solved with it, static ones too) go
+    /// back to their last poses at rest, and their joints are made afresh, so the fault does not reach the
+    /// bodies around them through impulses or contacts in the next step.
+    /// </summary>
+    void PutFaultyBodiesBack()
+    {
+        for (var b = Aether.BodyList.Count - 1; b >= 0; b--)
+        {
+            var body = Aether.BodyList[b];
+            if (IsFinite(body)) continue;
+            switch (body.Tag)
+            {
+                case RigidBody rb: rb.PutBackAtRest(); break;
+                case Collider c: PutAtRest(body, c.Transform.Position2D, c.Transform.Rotation * PhysicsMath.DegToRad); break;
+                default: PutAtRest(body, Vector2.Zero, 0f); break;
+            }
+            for (var edge = body.JointList; edge is not null; edge = edge.Next)
+                if (edge.Joint.Tag is Joint j) MarkFaulty(j);
+        }
+    }
+
+    /// <summary>Places an Aether body at rest, without the contacts whose impulses would carry a fault into the next step.</summary>
+    internal static void PutAtRest(Body b, Vector2 position, float angle)
+    {
+        if (!PhysicsMath.IsFinite(position) || !float.IsFinite(angle)) (position, angle) = (Vector2.Zero, 0f);
+        b.SetTransform(position.ToAether(), angle);
+        var type = b.BodyType;
+        // Aether takes no velocity on a static body; turning it static again is what stops it.
+        if (type == BodyType.Static) b.BodyType = BodyType.Kinematic;
+        b.LinearVelocity = default;
+        b.AngularVelocity = 0f;
+        b.BodyType = type;
+        if (!b.Enabled) return;
+        b.Enabled = false;
+        b.Enabled = true;
+    }
+
+    void MarkFaulty(Joint j)
+    {
+        if (!renewing.Contains(j)) renewing.Add(j);
+    }
+
+    void RenewFaultyJoints()
+    {
+        if (renewing.Count == 0) return;
+        foreach (var j in renewing)
+            if (j.aether is not null) j.Renew(this);
+        renewing.Clear();
     }
 
     /// <summary>Bodies write their poses parents first, so a child body's pose is not moved again by its parent's.</summary>
@@ -326,7 +391,10 @@ internal sealed class PhysicsWorld
 
     void QueueBreak(AJoint aetherJoint, float force)
     {
-        if (aetherJoint.Tag is Joint j && !brokenJoints.Contains(j)) brokenJoints.Add(j);
+        if (aetherJoint.Tag is not Joint j) return;
+        // A reaction that is not a number comes from a faulty body, not a pull: the joint is made afresh instead.
+        if (!float.IsFinite(force)) MarkFaulty(j);
+        else if (!brokenJoints.Contains(j)) brokenJoints.Add(j);
     }
 
     void CheckBreakTorques(float invDt)

@@ -49,6 +49,7 @@ public sealed class RigidBody : Component
     [NonSerialized] Vector2 moveTarget;
     [NonSerialized] float rotateTarget;
     [NonSerialized] bool hasMoveTarget, hasRotateTarget, moveVelocityLeft, rotateVelocityLeft;
+    [NonSerialized] bool reportedNonFinite;
 
     /// <summary>Static, kinematic or dynamic; may change every frame.</summary>
     public BodyKind Kind
@@ -473,6 +474,18 @@ public sealed class RigidBody : Component
         var t = Transform;
         t.SetPose(position, angle * PhysicsMath.RadToDeg);
         RecordSync(position, angle);
+    }
+
+    /// <summary>Puts a body the solver made non-finite back at its last written pose, at rest (logged once).</summary>
+    internal void PutBackAtRest()
+    {
+        if (!reportedNonFinite)
+        {
+            Runtime.Current?.Log.Warn($"{this}: its body turned non-finite in a physics step; it is put back at its last pose, at rest.");
+            reportedNonFinite = true;
+        }
+        hasMoveTarget = hasRotateTarget = false;
+        PhysicsWorld.PutAtRest(body!, syncedPosition, syncedAngle);
     }
 
     Vector2 FreezeVelocity(Vector2 v) => new((constraints & BodyConstraints.FreezePositionX) != 0 ? 0f : v.X,

@@ -70,4 +70,44 @@ public class WorldTests
         Assert.True(kept.Position.Y < y);
         Assert.Same(kept.GetComponent<CircleCollider>(), world.Physics().OverlapPoint(kept.Position));
     }
+
+    [Fact]
+    public void A_body_the_solver_makes_non_finite_goes_back_alone_and_its_hinges_hold()
+    {
+        var links = new RigidBody[3];
+        RigidBody crate = null!, apart = null!;
+        using var world = Start(_ =>
+        {
+            Ground();
+            // A chain hanging from a pin down onto a crate, and a crate on its own further along.
+            for (int i = 0; i < links.Length; i++)
+            {
+                links[i] = Box("link " + i, new Vector2(0f, 3.5f - i), new Vector2(0.2f, 1f));
+                var hinge = links[i].SceneObject.AddComponent<HingeJoint>();
+                hinge.Anchor = new Vector2(0f, 0.5f);
+                hinge.ConnectedBody = i > 0 ? links[i - 1] : null;
+            }
+            crate = Box("crate", new Vector2(0f, 0.5f));
+            apart = Box("apart", new Vector2(6f, 0.5f));
+        });
+        world.Steps(30);
+        var poses = links.Select(l => l.Position).ToArray();
+        var apartAt = apart.Position;
+
+        links[1].body!.LinearVelocity = new nkast.Aether.Physics2D.Common.Vector2(float.NaN, 0f);
+        world.Steps(1);
+        var bodies = links.Append(crate).Append(apart).ToArray();
+        Assert.All(bodies, b => Assert.True(PhysicsMath.IsFinite(b.Position) && float.IsFinite(b.Rotation) && PhysicsMath.IsFinite(b.Velocity), $"{b.Name} at {b.Position}"));
+        Assert.Equal(poses[1], links[1].Position, new Vector2Comparer(1e-4f));
+        Assert.Equal(Vector2.Zero, links[1].Velocity);
+
+        world.Steps(100);
+        Assert.All(bodies, b => Assert.True(PhysicsMath.IsFinite(b.Position) && PhysicsMath.IsFinite(b.Transform.Position2D), b.Name));
+        Assert.All(links, l => Assert.True(l.GetComponent<HingeJoint>()!.IsActive, $"{l.Name} came loose"));
+        Assert.Equal(poses, links.Select(l => l.Position), new Vector2Comparer(0.1f));
+        Assert.Equal(apartAt, apart.Position, new Vector2Comparer(1e-3f));
+        var reports = world.Runtime.Log.Lines.Where(l => l.Contains("turned non-finite")).ToList();
+        Assert.Contains(reports, l => l.Contains("link 1"));
+        Assert.Equal(reports.Distinct().Count(), reports.Count);
+    }
 }
