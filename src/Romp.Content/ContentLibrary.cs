@@ -9,11 +9,14 @@ internal sealed class ContentLibrary
     static readonly ConditionalWeakTable<Runtime, ContentLibrary> byRuntime = new();
 
     readonly Lazy<BloodEffects> blood = new(() => new BloodEffects());
+    readonly Lazy<WeaponEffects> weapons = new(() => new WeaponEffects());
     readonly Dictionary<(HumanKind kind, bool facingLeft), SceneObject> humans = new();
 
     public static ContentLibrary Of(Runtime rt) => byRuntime.GetValue(rt, _ => new ContentLibrary());
 
     public BloodEffects Blood => blood.Value;
+
+    public WeaponEffects Weapons => weapons.Value;
 
     /// <summary>The template of a kind of human, facing right or left.</summary>
     public SceneObject Human(HumanKind kind, bool facingLeft)

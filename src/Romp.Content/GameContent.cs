@@ -11,6 +11,7 @@ public static class GameContent
     {
         rt.Text.AddAssembly(typeof(GameContent).Assembly);
         LayerSetup.Install(rt);
+        SoundKit.Install(rt);
         LoadingScreenScene.Register(rt.Scenes);
         GameScene.Register(rt.Scenes);
     }

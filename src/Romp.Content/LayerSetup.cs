@@ -9,6 +9,10 @@ internal static class LayerSetup
     public static void Install(Runtime rt)
     {
         rt.Layers.SetName(GameLayers.Body, GameLayers.BodyName);
+        rt.Layers.SetName(GameLayers.Hitbox, GameLayers.HitboxName);
+        rt.Layers.SetName(GameLayers.Projectile, GameLayers.ProjectileName);
+        foreach (var (a, b) in new[] { (GameLayers.Hitbox, GameLayers.Hitbox), (GameLayers.Projectile, GameLayers.Projectile), (GameLayers.Hitbox, GameLayers.Projectile) })
+            rt.Physics.SetLayerCollision(a, b, false);
         rt.Render.SortingLayers.Define(GameLayers.SortBackground, GameLayers.SortGround, SortingLayers.Default, GameLayers.SortEffects);
     }
 }

@@ -6,8 +6,9 @@ namespace Romp.Content;
 
 /// <summary>
 /// Builds the object tree of a human living, every child at its fixed index of <see cref="LivingLayout"/>,
-/// because the game's code reaches into a living by them. Every bone carries its skin as its own sprite, a body, a collider, <see cref="BodyType"/> and
-/// <see cref="BodySegment"/>; every bone but the torso a limited hinge to its parent.
+/// because the game's code reaches into a living by them. Every bone carries its skin as its own sprite (made private by
+/// <see cref="DestructibleSprite"/>, so holes show on that living only), a body, a collider, <see cref="BodyType"/>
+/// and <see cref="BodySegment"/>; every bone but the torso a limited hinge to its parent.
 /// </summary>
 internal static class HumanTemplate
 {
@@ -87,6 +88,8 @@ internal static class HumanTemplate
             var skin = o.AddComponent<SpriteRenderer>();
             skin.Sprite = sprites[bone.Name].Skin;
             skin.SortingOrder = bone.Order;
+            // Holes punched into this piece show on this living only.
+            o.AddComponent<DestructibleSprite>();
 
             var rigid = o.AddComponent<RigidBody>();
             // Held static until the living is released into play.

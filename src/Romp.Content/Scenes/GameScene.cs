@@ -34,7 +34,7 @@ internal static class GameScene
         SceneKit.Ground();
         new SceneObject("GameManager").AddComponent<GameManager>();
         var selection = new SceneObject("ActiveItemController").AddComponent<ActiveItemController>();
-        Pool(library.Blood);
+        PooledEffects.Build(library);
 
         var livings = new SceneObject("ParentSpawnedLiving");
         var objects = new SceneObject("ParentSpawnedObject");
@@ -54,15 +54,5 @@ internal static class GameScene
         var living = EngineObject.Instantiate(template, new Vector3(feet, 0f), 0f, parent);
         living.GetComponent<MachineGrain>()!.CheckTaker = true;
         return living;
-    }
-
-    static void Pool(BloodEffects blood)
-    {
-        var pool = new SceneObject("ObjectPool").AddComponent<ObjectPool>();
-        pool.preAllocations =
-        [
-            new Preallocation { gameObject = blood.Splash, count = 24, expandable = true },
-            new Preallocation { gameObject = blood.Decal, count = 16, expandable = true },
-        ];
     }
 }

@@ -11,6 +11,7 @@ public readonly record struct AudioVoice(int Id, AudioSource Source, AudioClip C
 public sealed class AudioWorld : RuntimeSystem
 {
     readonly List<AudioVoice> voices = new();
+    readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     int lastVoiceId;
     float listenerVolume = 1f;
 
@@ -25,6 +26,12 @@ public sealed class AudioWorld : RuntimeSystem
     public IReadOnlyList<AudioVoice> Voices => voices;
 
     float Now => Runtime.Time.UnscaledTimeSinceStart;
+
+    /// <summary>Makes a clip findable by its name; a later clip of the same name takes its place.</summary>
+    public void AddClip(AudioClip clip) => clips[clip.Name] = clip;
+
+    /// <summary>The clip added under <paramref name="name"/>, or null.</summary>
+    public AudioClip? FindClip(string name) => clips.GetValueOrDefault(name);
 
     /// <summary>Starts a voice; an empty clip has nothing to play.</summary>
     internal void Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)

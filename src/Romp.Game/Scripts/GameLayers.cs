@@ -1,3 +1,5 @@
+using Romp.Engine;
+
 namespace Romp.Game;
 
 /// <summary>The game's named object layers and sorting layers, defined once; Content registers them with the runtime.</summary>
@@ -7,6 +9,17 @@ public static class GameLayers
     /// the pieces of one living do not (each copy has a collision group of its own).</summary>
     public const int Body = 6;
     public const string BodyName = "Body";
+
+    /// <summary>Hitboxes: fists, blades, syringes and the fitting triggers of equipment. They meet body pieces and the world, not each other.</summary>
+    public const int Hitbox = 8;
+    public const string HitboxName = "Hitbox";
+
+    /// <summary>Things in flight: tracers, snowballs, shells and bullets. They meet body pieces and the world, not each other nor hitboxes.</summary>
+    public const int Projectile = 9;
+    public const string ProjectileName = "Projectile";
+
+    /// <summary>What the rays of guns see: the world, loose things and body pieces, never hitboxes or things in flight.</summary>
+    public const int ShotMask = ~((1 << Hitbox) | (1 << Projectile) | (1 << Physics.IgnoreRaycastLayer));
 
     public const string SortBackground = "Background";
     public const string SortGround = "Ground";

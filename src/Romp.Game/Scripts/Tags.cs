@@ -9,4 +9,11 @@ public static class Tags
     public const string Enemy = "Enemy";
     public const string Ground = "Ground";
     public const string MainCamera = Camera.MainTag;
+    public const string Untagged = "Untagged";
+
+    /// <summary>Visual bullets fly through things with this tag.</summary>
+    public const string Weapon = "Weapon";
+
+    /// <summary>A trigger bomb does not arm on touching these.</summary>
+    public const string Bound = "Bound";
 }

@@ -1,0 +1,91 @@
+using Romp.Engine;
+
+namespace Romp.Content;
+
+/// <summary>
+/// The weapons' sounds, synthesized as PCM once per process and added to each runtime's audio by name.
+/// One row per sound: its name, its length and the wave it plays; templates take their clips from here.
+/// </summary>
+internal static class SoundKit
+{
+    public const string Shot = "Shot";
+    public const string FlameHiss = "FlameHiss";
+    public const string Thump = "Thump";
+    public const string Boom = "Boom";
+    public const string Beep = "Beep";
+    public const string Slash = "Slash";
+    public const string Stab = "Stab";
+
+    const int SampleRate = 22050;
+
+    /// <summary>A sample at time t (seconds) of a sound lasting d seconds, with a noise source.</summary>
+    delegate float Wave(float t, float d, Noise noise);
+
+    static readonly (string name, float seconds, Wave wave)[] Rows =
+    [
+        // A sharp crack over a short low knock.
+        (Shot, 0.28f, (t, d, n) => n.Next() * Decay(t, 38f) * 0.8f + Sine(t, 110f - 160f * t) * Decay(t, 22f) * 0.6f),
+        // Steady rushing noise, softened; it loops while the flame burns.
+        (FlameHiss, 1f, (t, d, n) => n.Smooth(0.35f) * 0.45f * (0.85f + 0.15f * MathF.Sin(MathF.Tau * 3f * t))),
+        // A soft low bump.
+        (Thump, 0.22f, (t, d, n) => Sine(t, 90f - 140f * t) * Decay(t, 18f) + n.Next() * Decay(t, 60f) * 0.2f),
+        // A deep roar that dies away.
+        (Boom, 1.4f, (t, d, n) => n.Smooth(0.08f) * Decay(t, 3.2f) * 1.6f + Sine(t, 55f - 20f * t) * Decay(t, 4f) * 0.7f),
+        // A short clean tone.
+        (Beep, 0.09f, (t, d, n) => Sine(t, 1320f) * 0.5f * Edge(t, d)),
+        // A whoosh that rises and falls.
+        (Slash, 0.26f, (t, d, n) => n.Smooth(0.2f + t * 2.2f) * MathF.Sin(MathF.PI * t / d) * 0.7f),
+        // A quick wet knock.
+        (Stab, 0.16f, (t, d, n) => Sine(t, 180f - 500f * t) * Decay(t, 25f) * 0.8f + n.Smooth(0.5f) * Decay(t, 40f) * 0.4f),
+    ];
+
+    static readonly Lazy<AudioClip[]> clips = new(() => Rows.Select((row, i) => Make(row, seed: 2654435761u * (uint)(i + 1))).ToArray());
+
+    /// <summary>Every clip of the kit.</summary>
+    public static IReadOnlyList<AudioClip> All => clips.Value;
+
+    /// <summary>The kit's clip named <paramref name="name"/>.</summary>
+    public static AudioClip Clip(string name) => clips.Value.First(c => c.Name == name);
+
+    public static void Install(Runtime rt)
+    {
+        foreach (var clip in All) rt.Audio.AddClip(clip);
+    }
+
+    static AudioClip Make((string name, float seconds, Wave wave) row, uint seed)
+    {
+        var samples = new float[(int)(row.seconds * SampleRate)];
+        var noise = new Noise(seed | 1u);
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] = Math.Clamp(row.wave((float)i / SampleRate, row.seconds, noise), -1f, 1f);
+        return new AudioClip(row.name, samples, SampleRate);
+    }
+
+    static float Decay(float t, float rate) => MathF.Exp(-rate * t);
+
+    static float Sine(float t, float hertz) => MathF.Sin(MathF.Tau * hertz * t);
+
+    /// <summary>Fades the first and last 5 ms so a tone starts and ends without a click.</summary>
+    static float Edge(float t, float d) => Math.Clamp(MathF.Min(t, d - t) / 0.005f, 0f, 1f);
+
+    /// <summary>White noise from its own seed, so every run makes the same sounds.</summary>
+    sealed class Noise(uint state)
+    {
+        float smoothed;
+
+        public float Next()
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            return state / (float)uint.MaxValue * 2f - 1f;
+        }
+
+        /// <summary>Noise through a one-pole low-pass; a smaller <paramref name="k"/> is darker.</summary>
+        public float Smooth(float k)
+        {
+            smoothed += Math.Clamp(k, 0f, 1f) * (Next() - smoothed);
+            return smoothed * 2f;
+        }
+    }
+}

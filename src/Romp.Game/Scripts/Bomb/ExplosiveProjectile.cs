@@ -1,0 +1,64 @@
+using System.Numerics;
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>
+/// A shell fired by a shooter unit: at its first touch of anything but its own side (or of "Ground" in any
+/// case) it blasts: a pooled effect, a push and a one-time hit on everything in reach, the firing side
+/// included, and a small shake of the view. A shell that touches nothing ends after <see cref="lifetime"/>.
+/// </summary>
+public class ExplosiveProjectile : Behaviour
+{
+
+    /// <summary>The blast effect; its name is the pool key.</summary>
+    public SceneObject? explosiveEffect;
+    public float explosionRadius;
+
+    /// <summary>Force of one physics step on each body in reach.</summary>
+    public float explosionForce;
+
+    /// <summary>Set by the firing unit.</summary>
+    public float damage;
+
+    public ObjectPool? pool;
+
+    /// <summary>Seconds before a shell that touched nothing is removed.</summary>
+    public float lifetime = 10f;
+
+    [NonSerialized] readonly List<Collider> inReach = new();
+    [NonSerialized] bool spent;
+
+    protected override void OnStarted()
+    {
+        pool = Bomb.FindPool();
+        Destroy(SceneObject, lifetime);
+    }
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        if (spent || other.CompareTag(SceneObject.Tag) && !other.CompareTag(Tags.Ground)) return;
+        spent = true;
+        var center = Transform.Position2D;
+        if (Bomb.TakeEffect(pool, explosiveEffect) is { } effect)
+        {
+            effect.Transform.Position = new Vector3(center, 0f);
+            effect.SetActive(true);
+        }
+        ExplosionDamage(center);
+        Destroy(SceneObject);
+    }
+
+    void ExplosionDamage(Vector2 center)
+    {
+        Runtime.Current!.Physics.OverlapCircleAll(center, explosionRadius, inReach, Physics.AllLayers);
+        foreach (var collider in inReach)
+        {
+            var target = collider.SceneObject;
+            if (target.GetComponent<RigidBody>() is { } body) body.AddForce(Bomb.Away(center, body.Position) * explosionForce);
+            target.GetComponent<IDamageable>()?.Hit(Transform, target.Transform.Position2D, damage, true);
+        }
+        inReach.Clear();
+        if (cameraMovement.instance.Exists()) cameraMovement.instance.ShakeIt(0.05f, 0.2f);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Romp.Game;
+
+/// <summary>The tank's shell.</summary>
+public class TankBullet : ExplosiveProjectile
+{
+}

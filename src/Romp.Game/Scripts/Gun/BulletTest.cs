@@ -1,0 +1,67 @@
+using System.Collections;
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>
+/// The visual bullet of a hand gun, a pooled tracer with a trail: it flies along its own right axis and
+/// switches itself off after <see cref="lifetime"/>. In a battle it stops at the first thing of another side
+/// that is not a weapon; in the free sandbox it flies on. It deals no damage: the gun's ray does.
+/// </summary>
+public sealed class BulletTest : Behaviour
+{
+    const float TrailDelay = 0.01f;
+
+    public float bulletSpeed = 10f;
+    public float lifetime = 2f;
+    public TrailRenderer? trail;
+
+    [NonSerialized] RigidBody? body;
+
+    protected override void OnCreated() => body = GetComponent<RigidBody>();
+
+    protected override void OnEnabled()
+    {
+        if (trail.Exists())
+        {
+            trail.Emitting = false;
+            trail.Clear();
+        }
+        StartRoutine(Disable());
+    }
+
+    /// <summary>Starts the trail a moment after the bullet is placed, so it does not streak from where the copy was before.</summary>
+    public void EnableTrail() => StartRoutine(EnabledTrail());
+
+    public IEnumerator EnabledTrail()
+    {
+        yield return new WaitSeconds(TrailDelay);
+        if (trail.Exists()) trail.Emitting = true;
+    }
+
+    IEnumerator Disable()
+    {
+        yield return new WaitSeconds(lifetime);
+        StopAllRoutines();
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>Moves by the speed along its right axis; a body carries it so its trigger meets even static things.</summary>
+    protected override void OnPhysicsStep()
+    {
+        var velocity = Transform.Right * bulletSpeed;
+        if (body.Exists()) body.Velocity = velocity;
+        else Transform.Position += new System.Numerics.Vector3(velocity * Runtime.Current!.Time.FixedDeltaTime, 0f);
+    }
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        var game = GameManager.Instance;
+        if ((!game.Exists() || game.isRomparena) && !other.CompareTag(Tags.Weapon) && !other.CompareTag(SceneObject.Tag))
+        {
+            StopAllRoutines();
+            SceneObject.SetActive(false);
+        }
+        if (trail.Exists()) trail.Emitting = false;
+    }
+}

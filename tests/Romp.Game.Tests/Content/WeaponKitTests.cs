@@ -1,0 +1,46 @@
+using Romp.Content;
+using Romp.Engine;
+
+namespace Romp.Game.Tests;
+
+/// <summary>The weapons' content in the sandbox: its sounds and its pooled effects.</summary>
+[Collection(GameState.Name)]
+public class WeaponKitTests
+{
+    [Theory]
+    [InlineData("Shot")]
+    [InlineData("FlameHiss")]
+    [InlineData("Thump")]
+    [InlineData("Boom")]
+    [InlineData("Beep")]
+    [InlineData("Slash")]
+    [InlineData("Stab")]
+    public void Every_sound_of_the_kit_is_found_by_name_and_is_audible_without_clipping(string name)
+    {
+        using var runtime = GameContent.CreateRuntime(new RuntimeOptions { LogToFile = false, ConsoleLogLevel = LogLevel.Error });
+        var clip = runtime.Audio.FindClip(name);
+        Assert.NotNull(clip);
+        Assert.InRange(clip.Length, 0.05f, 2f);
+        float peak = 0f;
+        foreach (var s in clip.Samples) peak = MathF.Max(peak, MathF.Abs(s));
+        Assert.InRange(peak, 0.1f, 1f);
+    }
+
+    [Theory]
+    [InlineData("Tracer")]
+    [InlineData("MuzzleFlash")]
+    [InlineData("Impact")]
+    [InlineData("SnowPuff")]
+    [InlineData("BombBlast")]
+    [InlineData("ShellBlast")]
+    [InlineData("BloodBurst")]
+    public void Every_weapon_effect_comes_from_the_sandbox_pool_and_returns_by_itself(string name)
+    {
+        using var world = GameWorld.Scene("Game");
+        var pool = SceneObject.Find("ObjectPool")!.GetComponent<ObjectPool>()!;
+        var copy = pool.GetObject(name);
+        Assert.NotNull(copy);
+        world.Wait(3f);
+        Assert.False(copy.ActiveSelf);
+    }
+}
