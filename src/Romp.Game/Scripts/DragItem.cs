@@ -114,8 +114,5 @@ public class DragItem : ActiveItem
 
     static Vector2 Pointer() => Runtime.Current!.Ui.PointerPosition;
 
-    static void SetCameraHold(bool held)
-    {
-        if (cameraMovement.instance.Exists()) cameraMovement.instance.CheckStart = !held;
-    }
+    void SetCameraHold(bool held) => cameraMovement.HoldPan(this, PanHold.Thing, held);
 }

@@ -46,14 +46,14 @@ public abstract class PlacementButton : Behaviour, IPointerDownHandler, IPointer
 
     public void OnPointerDown(PointerEventData e)
     {
-        if (cameraMovement.instance.Exists()) cameraMovement.instance.CheckStart = false;
+        cameraMovement.HoldPan(this, PanHold.Thing, true);
         PointedDown(true);
     }
 
     public void OnPointerUp(PointerEventData e)
     {
         PointedDown(false);
-        if (cameraMovement.instance.Exists()) cameraMovement.instance.CheckStart = true;
+        cameraMovement.HoldPan(this, PanHold.Thing, false);
     }
 
     protected override void OnCreated()

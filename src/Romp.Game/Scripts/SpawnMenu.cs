@@ -89,12 +89,12 @@ public sealed class SpawnMenu : Behaviour, IPointerDownHandler, IPointerUpHandle
     /// <summary>No camera pan while a finger is on the menu.</summary>
     public void OnPointerDown(PointerEventData e)
     {
-        if (cameraMovement.instance.Exists()) cameraMovement.instance.CheckMove = false;
+        cameraMovement.HoldPan(this, PanHold.Control, true);
     }
 
     public void OnPointerUp(PointerEventData e)
     {
-        if (cameraMovement.instance.Exists()) cameraMovement.instance.CheckMove = true;
+        cameraMovement.HoldPan(this, PanHold.Control, false);
     }
 
     protected override void OnStep()

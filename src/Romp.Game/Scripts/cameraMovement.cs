@@ -7,7 +7,8 @@ namespace Romp.Game;
 /// <summary>
 /// The sandbox camera rig: one-finger pan and two-finger (or wheel) zoom on unscaled time, so both work
 /// while paused; the shake of the follower node and the camera node's smoothing toward it on scaled time.
-/// Things that hold the finger clear <see cref="CheckMove"/> or <see cref="CheckStart"/> to stop panning.
+/// Things that have the finger take a hold on the pan (<see cref="Hold"/>) and give it back; the pan runs
+/// while nothing holds it.
 /// </summary>
 public sealed class cameraMovement : Behaviour
 {
@@ -41,11 +42,28 @@ public sealed class cameraMovement : Behaviour
     /// <summary>The last zoom size a pinch asked for, before clamping; a zoomed-out view pans faster.</summary>
     public float MovementSpeed;
 
-    /// <summary>Pan permission of UI controls (the spawn menu, <see cref="LockCamera"/>).</summary>
-    public bool CheckMove = true;
+    /// <summary>Who holds the pan, per kind. Not cloned: a copy of the rig starts free.</summary>
+    [NonSerialized] readonly List<EngineObject> controlHolds = new(), thingHolds = new();
 
-    /// <summary>Pan permission of held things: cleared while a piece, an item or a spawn button is held.</summary>
-    public bool CheckStart = true;
+    /// <summary>
+    /// Pan permission of UI controls (the spawn menu, <see cref="LockCamera"/>): no control holds the pan.
+    /// Writing it takes (false) or gives back (true) the rig's own hold.
+    /// </summary>
+    public bool CheckMove
+    {
+        get => Free(controlHolds);
+        set => Hold(this, PanHold.Control, !value);
+    }
+
+    /// <summary>
+    /// Pan permission of held things: no piece, item or spawn button held holds the pan.
+    /// Writing it takes (false) or gives back (true) the rig's own hold.
+    /// </summary>
+    public bool CheckStart
+    {
+        get => Free(thingHolds);
+        set => Hold(this, PanHold.Thing, !value);
+    }
 
     public bool canZoom;
 
@@ -58,6 +76,30 @@ public sealed class cameraMovement : Behaviour
     static cameraMovement() => StaticState.Register(() => instance = null);
 
     protected override void OnCreated() => instance = this;
+
+    /// <summary>
+    /// <paramref name="holder"/> takes (<paramref name="held"/>) or gives back its hold of <paramref name="kind"/>.
+    /// Taking twice is one hold; giving back frees only the holder's own, and a destroyed holder holds nothing.
+    /// </summary>
+    public void Hold(EngineObject holder, PanHold kind, bool held)
+    {
+        var holds = kind == PanHold.Control ? controlHolds : thingHolds;
+        int at = holds.FindIndex(h => ReferenceEquals(h, holder));
+        if (held && at < 0) holds.Add(holder);
+        else if (!held && at >= 0) holds.RemoveAt(at);
+    }
+
+    /// <summary>The hold of <paramref name="holder"/> on the current rig, when there is one.</summary>
+    public static void HoldPan(EngineObject holder, PanHold kind, bool held)
+    {
+        if (instance.Exists()) instance.Hold(holder, kind, held);
+    }
+
+    static bool Free(List<EngineObject> holds)
+    {
+        holds.RemoveAll(h => !h.Exists());
+        return holds.Count == 0;
+    }
 
     /// <summary>Button: flips <see cref="CheckMove"/>.</summary>
     public void CheckMoves() => CheckMove = !CheckMove;
@@ -152,3 +194,6 @@ public sealed class cameraMovement : Behaviour
     /// <summary>A per-frame approach fraction on scaled time, clamped to [0, 1].</summary>
     static float Fraction(float rate, Runtime rt) => Math.Clamp(rate * rt.Time.DeltaTime, 0f, 1f);
 }
+
+/// <summary>What a hold on the pan stands for: a UI control under the finger, or a thing the finger holds.</summary>
+public enum PanHold { Control, Thing }

@@ -162,6 +162,46 @@ public class CameraRigTests
         Assert.True(rig.Movement.CheckMove);
     }
 
+    [Theory]
+    [InlineData(PanHold.Control)]
+    [InlineData(PanHold.Thing)]
+    public void Of_two_holders_each_gives_back_only_its_own_hold(PanHold kind)
+    {
+        var rig = new Rig();
+        var (first, second) = (new SceneObject("First"), new SceneObject("Second"));
+        bool Free(PanHold k) => k == PanHold.Control ? rig.Movement.CheckMove : rig.Movement.CheckStart;
+        var other = kind == PanHold.Control ? PanHold.Thing : PanHold.Control;
+
+        rig.Movement.Hold(first, kind, true);
+        rig.Movement.Hold(second, kind, true);
+        rig.Movement.Hold(first, kind, true);
+        rig.Movement.Hold(first, kind, false);
+        Assert.False(Free(kind));
+        Assert.True(Free(other));
+        Assert.Equal(Vector3.Zero, rig.Drag(new Vector2(50, 50)));
+        rig.World.Release();
+
+        rig.Movement.Hold(second, kind, false);
+        Assert.True(Free(kind));
+        Assert.NotEqual(Vector3.Zero, rig.Drag(new Vector2(50, 50)));
+    }
+
+    [Fact]
+    public void Releasing_the_spawn_menu_leaves_the_lock_control_holding_and_a_destroyed_holder_holds_nothing()
+    {
+        var rig = new Rig();
+        var locker = new SceneObject("Lock").AddComponent<LockCamera>();
+        var menu = new SceneObject("SpawnMenu").AddComponent<SpawnMenu>();
+        locker.OnPointerDown(null!);
+        menu.OnPointerDown(null!);
+        menu.OnPointerUp(null!);
+        Assert.False(rig.Movement.CheckMove);
+
+        EngineObject.Destroy(locker.SceneObject);
+        rig.World.Step();
+        Assert.True(rig.Movement.CheckMove);
+    }
+
     [Fact]
     public void Without_follow_the_rig_stays_inside_its_bounds_box()
     {

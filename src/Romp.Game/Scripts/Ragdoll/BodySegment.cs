@@ -146,8 +146,5 @@ public sealed class BodySegment : Behaviour, IDamageable
 
     // ---- helpers ----
 
-    static void SetPanAllowed(bool allowed)
-    {
-        if (cameraMovement.instance.Exists()) cameraMovement.instance.CheckStart = allowed;
-    }
+    void SetPanAllowed(bool allowed) => cameraMovement.HoldPan(this, PanHold.Thing, !allowed);
 }

@@ -67,6 +67,6 @@ public sealed class subMachine : Behaviour
     void SetPanAllowed(bool allowed)
     {
         if (ManagerCamera.Exists() && ManagerCamera.GetComponentInParent<cameraMovement>() is { } rig && rig.Exists())
-            rig.CheckStart = allowed;
+            rig.Hold(this, PanHold.Thing, !allowed);
     }
 }
