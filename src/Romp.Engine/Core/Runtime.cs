@@ -3,11 +3,8 @@ namespace Romp.Engine;
 /// <summary>
 /// One running game: time, input, settings, scenes, systems and services. The same <see cref="Step"/>
 /// drives the desktop window and headless tests. Game code reaches the runtime of its thread through
-/// <see cref="Current"/>.
-///
-/// Frame order: input; UI pointer routing; physics steps (behaviour physics hooks, world step, notices,
-/// physics-step routines); pending starts; collider pointer hooks; frame step hooks; routines; late
-/// step hooks; deferred destroys; scene load. Drawing follows, in the backend.
+/// <see cref="Current"/>. The frame order <see cref="Step"/> runs is written down in docs/architecture.md
+/// ("Frame order").
 /// </summary>
 public sealed class Runtime : IDisposable
 {

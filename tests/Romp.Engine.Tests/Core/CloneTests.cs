@@ -81,44 +81,96 @@ public class CloneTests
         return (root, rig);
     }
 
-    [Fact]
-    public void A_copy_points_inside_itself_keeps_outside_references_and_copies_records()
+    /// <summary>A copy of the rig template with its parts, and the source it was made from; the rig's one outside reference is the scene's "Target".</summary>
+    sealed class Cloned : IDisposable
     {
-        using var world = World.Start(_ => new SceneObject("Target"));
-        var outside = SceneObject.Find("Target")!.Transform;
-        var (template, source) = BuildRig(outside);
+        readonly World world = World.Start(_ => new SceneObject("Target"));
 
-        var copy = EngineObject.Instantiate(template);
-        var rig = copy.GetComponent<Rig>()!;
-        var arm = copy.Transform.Find("Arm")!;
-        var hand = copy.Transform.Find("Arm/Hand")!;
-        var armPart = arm.SceneObject.GetComponent<Part>()!;
-        var handPart = hand.SceneObject.GetComponent<Part>()!;
+        public Cloned()
+        {
+            Outside = SceneObject.Find("Target")!.Transform;
+            (Template, Source) = BuildRig(Outside);
+            Copy = EngineObject.Instantiate(Template);
+            Rig = Copy.GetComponent<Rig>()!;
+            Arm = Copy.Transform.Find("Arm")!;
+            Hand = Copy.Transform.Find("Arm/Hand")!;
+            ArmPart = Arm.SceneObject.GetComponent<Part>()!;
+            HandPart = Hand.SceneObject.GetComponent<Part>()!;
+        }
 
-        Assert.Equal(("Rig(Clone)", "Player", 3, "Arm", "Hand"), (copy.Name, copy.Tag, copy.Layer, arm.SceneObject.Name, hand.SceneObject.Name));
-        Assert.Equal(new Vector3(1, 2, 0), arm.LocalPosition);
-        Assert.Equal((4, 9), (armPart.Strength, handPart.Strength));
-        Assert.Same(hand, rig.Hand);
-        Assert.Same(copy, rig.Self);
-        Assert.Same(armPart, rig.Arm);
-        Assert.Same(handPart, rig.AnyPart);
-        Assert.Equal([armPart, handPart], rig.Parts);
-        Assert.NotSame(source.Parts, rig.Parts);
-        Assert.Equal([handPart, armPart], rig.PartArray);
-        Assert.Same(arm, rig.Limbs[0].Bone);
-        Assert.Equal(2.5f, rig.Limbs[0].Mass);
-        Assert.NotSame(source.Tuning, rig.Tuning);
-        Assert.Equal(0.5f, rig.Tuning.Gain);
-        Assert.Same(hand, rig.Tuning.Aim);
-        Assert.Equal([armPart], rig.Tuning.Parts);
-        Assert.Same(source.Blueprint, rig.Blueprint);
-        Assert.Same(outside, rig.Outside);
-        Assert.Null(rig.Fired);
-        Assert.Equal(-1, rig.Scratch);
-        Assert.Equal(source.Grid, rig.Grid);
-        Assert.NotSame(source.Grid, rig.Grid);
-        Assert.Same(source, template.GetComponent<Rig>());
-        Assert.Same(template.Transform.Find("Arm/Hand"), source.Hand);
+        public Transform Outside { get; }
+        public SceneObject Template { get; }
+        public Rig Source { get; }
+        public SceneObject Copy { get; }
+        public Rig Rig { get; }
+        public Transform Arm { get; }
+        public Transform Hand { get; }
+        public Part ArmPart { get; }
+        public Part HandPart { get; }
+
+        public void Dispose() => world.Dispose();
+    }
+
+    [Fact]
+    public void Values_are_copied()
+    {
+        using var c = new Cloned();
+        Assert.Equal(("Rig(Clone)", "Player", 3, "Arm", "Hand"), (c.Copy.Name, c.Copy.Tag, c.Copy.Layer, c.Arm.SceneObject.Name, c.Hand.SceneObject.Name));
+        Assert.Equal(new Vector3(1, 2, 0), c.Arm.LocalPosition);
+        Assert.Equal((4, 9), (c.ArmPart.Strength, c.HandPart.Strength));
+        Assert.Equal(2.5f, c.Rig.Limbs[0].Mass);
+        Assert.Equal(0.5f, c.Rig.Tuning.Gain);
+    }
+
+    [Fact]
+    public void References_inside_the_tree_are_remapped_into_the_copy_through_any_field_type()
+    {
+        using var c = new Cloned();
+        Assert.Same(c.Hand, c.Rig.Hand);
+        Assert.Same(c.Copy, c.Rig.Self);
+        Assert.Same(c.ArmPart, c.Rig.Arm);
+        Assert.Same(c.HandPart, c.Rig.AnyPart);
+        Assert.Same(c.Arm, c.Rig.Limbs[0].Bone);
+        Assert.Same(c.Hand, c.Rig.Tuning.Aim);
+    }
+
+    [Fact]
+    public void Lists_arrays_and_serializable_records_are_deep_copied()
+    {
+        using var c = new Cloned();
+        Assert.Equal([c.ArmPart, c.HandPart], c.Rig.Parts);
+        Assert.NotSame(c.Source.Parts, c.Rig.Parts);
+        Assert.Equal([c.HandPart, c.ArmPart], c.Rig.PartArray);
+        Assert.NotSame(c.Source.Tuning, c.Rig.Tuning);
+        Assert.Equal([c.ArmPart], c.Rig.Tuning.Parts);
+        Assert.Equal(c.Source.Grid, c.Rig.Grid);
+        Assert.NotSame(c.Source.Grid, c.Rig.Grid);
+    }
+
+    [Fact]
+    public void References_outside_the_tree_and_other_classes_are_shared()
+    {
+        using var c = new Cloned();
+        Assert.Same(c.Source.Blueprint, c.Rig.Blueprint);
+        Assert.Same(c.Outside, c.Rig.Outside);
+    }
+
+    [Fact]
+    public void Delegates_and_fields_marked_not_serialized_start_as_constructed()
+    {
+        using var c = new Cloned();
+        Assert.Null(c.Rig.Fired);
+        Assert.Equal(-1, c.Rig.Scratch);
+    }
+
+    [Fact]
+    public void The_template_is_left_as_it_was()
+    {
+        using var c = new Cloned();
+        Assert.Same(c.Source, c.Template.GetComponent<Rig>());
+        Assert.Same(c.Template.Transform.Find("Arm/Hand"), c.Source.Hand);
+        Assert.Equal(42, c.Source.Scratch);
+        Assert.NotNull(c.Source.Fired);
     }
 
     [Fact]
