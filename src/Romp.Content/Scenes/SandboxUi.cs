@@ -149,6 +149,7 @@ internal static class SandboxUi
         spawn.LeftSidePrefab = library.Human(kind, facingLeft: true);
         spawn.gameMode = Spawniving.Mode.Sandbox;
         var label = UiKit.Box(slot.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(SpawnSlotSize.X, SpawnSlotSize.Y - SpawnSlotSize.X * 0.85f), Vector2.Zero, new Vector2(0.5f, 0f));
+        label.Transform.SiblingIndex = PlacementButton.PriceLabelIndex;
         UiKit.Label(label, kind.Name);
     }
 

@@ -14,6 +14,9 @@ public abstract class PlacementButton : Behaviour, IPointerDownHandler, IPointer
     /// <summary>Alpha of the copy's sprites while it is being placed.</summary>
     public const float GhostAlpha = 0.65f;
 
+    /// <summary>The child of the button's slot that shows the price: the button comes first, its label next.</summary>
+    public const int PriceLabelIndex = 1;
+
     /// <summary>Font size of the campaign price label.</summary>
     const float PriceFontSize = 20f;
 
@@ -72,8 +75,8 @@ public abstract class PlacementButton : Behaviour, IPointerDownHandler, IPointer
     void ShowPrice()
     {
         var parent = Transform.Parent;
-        if (parent is null || parent.ChildCount < 2) return;
-        price = parent.GetChild(1).SceneObject.GetComponent<Text>();
+        if (parent is null || parent.ChildCount <= PriceLabelIndex) return;
+        price = parent.GetChild(PriceLabelIndex).SceneObject.GetComponent<Text>();
         if (price is null) return;
         price.FontSize = PriceFontSize;
         price.Value = cost.ToString(CultureInfo.InvariantCulture);

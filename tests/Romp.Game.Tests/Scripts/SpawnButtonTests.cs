@@ -223,7 +223,7 @@ public class SpawnButtonTests
     public void A_campaign_object_costs_gold_but_does_not_count_toward_the_living_cap()
     {
         using var f = SpawnFixture.Objects(SpawnDestructionObject.Mode.Campaign, cost: 12.5f, SpawnFixture.Arena(splitterX: 5f, gold: 20f));
-        Assert.Equal("12.5", f.Button.Transform.Parent!.GetChild(1).SceneObject.GetComponent<Text>()!.Value);
+        Assert.Equal("12.5", f.Button.Transform.Parent!.GetChild(PlacementButton.PriceLabelIndex).SceneObject.GetComponent<Text>()!.Value);
         f.DropAt(Vector2.Zero);
         f.DropAt(Vector2.Zero);
         Assert.Equal(7.5f, f.Game.gold);

@@ -70,7 +70,7 @@ public class Bomb : DragItem, IActiveItem
             var target = collider.SceneObject;
             if (target.GetComponent<RigidBody>() is { } body)
                 body.AddForce(Away(center, body.Position) * explosionForce, ForceMode.Impulse);
-            if (isNonDamage || !target.CompareTag("Enemy") || target.GetComponent<IDamageable>() is not { } receiver) continue;
+            if (isNonDamage || !target.CompareTag(Tags.Enemy) || target.GetComponent<IDamageable>() is not { } receiver) continue;
             receiver.Hit(target.Transform, target.Transform.Position2D, damage, true);
             Runtime.Current?.Log.Debug("dame: " + damage);
             // A receiver drawn by something other than its own renderer keeps showing; the blast goes on.
