@@ -5,7 +5,7 @@ namespace Romp.Content;
 /// <summary>Installs the game's authored data into a runtime: layers, text resources and scenes.</summary>
 public static class GameContent
 {
-    public const string FirstScene = "LoadingScreen";
+    public const string FirstScene = LoadingScreenScene.Name;
 
     public static void Install(Runtime rt)
     {
@@ -13,6 +13,7 @@ public static class GameContent
         LayerSetup.Install(rt);
         SoundKit.Install(rt);
         LoadingScreenScene.Register(rt.Scenes);
+        MainMenuScene.Register(rt.Scenes);
         GameScene.Register(rt.Scenes);
     }
 

@@ -51,6 +51,41 @@ internal static class Glyphs
             Shapes.Union(Shapes.Circle(new(17, 17), 10f), Shapes.Circle(new(47, 17), 10f))),
         Shapes.Union(Shapes.Circle(new(17, 17), 7f), Shapes.Circle(new(47, 17), 7f))));
 
+    static readonly Lazy<Sprite> padlock = Paint("Lock", Shapes.Union(
+        Shapes.RoundedBox(new(32, 22), new(18, 15), 4f), Ring(new(32, 40), 13f, 5f)));
+    static readonly Lazy<Sprite> gear = Paint("Gear", Shapes.Subtract(Shapes.Union(Spokes(4, 27f, 5f), Shapes.Circle(Mid, 19f)), Shapes.Circle(Mid, 8f)));
+    static readonly Lazy<Sprite> door = Paint("Door", Shapes.Union(
+        Shapes.Subtract(Shapes.RoundedBox(new(24, 32), new(15, 26), 3f), Shapes.RoundedBox(new(24, 32), new(9, 20), 1f)),
+        Shapes.Union(Polygon((62, 32), (46, 46), (46, 18)), Shapes.Capsule(new(32, 32), new(48, 32), 5f))));
+    static readonly Lazy<Sprite> folder = Paint("Folder", Shapes.Union(
+        Shapes.RoundedBox(new(32, 27), new(26, 18), 4f), Shapes.RoundedBox(new(20, 46), new(14, 6), 3f)));
+    static readonly Lazy<Sprite> gift = Paint("Gift", Shapes.Subtract(Shapes.Union(Shapes.Union(
+            Shapes.RoundedBox(new(32, 24), new(22, 18), 3f), Shapes.RoundedBox(new(32, 44), new(26, 6), 2f)),
+            Shapes.Union(Shapes.Ellipse(new(24, 55), new(9, 6)), Shapes.Ellipse(new(40, 55), new(9, 6)))),
+        Shapes.Union(Shapes.RoundedBox(new(32, 26), new(3, 30), 0f), Shapes.RoundedBox(new(32, 37.5f), new(30, 1.5f), 0f))));
+    static readonly Lazy<Sprite> heart = Paint("Heart", Shapes.Union(Shapes.Union(Shapes.Circle(new(22, 42), 13f), Shapes.Circle(new(42, 42), 13f)),
+        Polygon((10, 36), (54, 36), (32, 8))));
+    static readonly Lazy<Sprite> chat = Paint("Chat", Shapes.Union(Shapes.RoundedBox(new(32, 38), new(26, 18), 9f), Polygon((16, 24), (30, 24), (14, 6))));
+    static readonly Lazy<Sprite> film = Paint("Film", Shapes.Subtract(Shapes.RoundedBox(Mid, new(28, 20), 8f), Polygon((25, 44), (44, 32), (25, 20))));
+    static readonly Lazy<Sprite> bell = Paint("Bell", Shapes.Union(Shapes.Union(
+            Shapes.Intersect(Shapes.Ellipse(new(32, 30), new(20, 28)), Shapes.HalfPlaneY(16f, keepBelow: false)),
+            Shapes.RoundedBox(new(32, 16), new(26, 3), 2f)), Shapes.Circle(new(32, 8), 5f)));
+    static readonly Lazy<Sprite> flag = Paint("Flag", Shapes.Union(Shapes.Capsule(new(14, 6), new(14, 58), 3.5f),
+        Polygon((16, 58), (54, 48), (16, 36))));
+    static readonly Lazy<Sprite> swords = Paint("Swords", Shapes.Union(
+        Shapes.Union(Shapes.Capsule(new(12, 12), new(54, 54), 4f), Shapes.Capsule(new(52, 12), new(10, 54), 4f)),
+        Shapes.Union(Shapes.Capsule(new(8, 24), new(24, 8), 3.5f), Shapes.Capsule(new(40, 8), new(56, 24), 3.5f))));
+    static readonly Lazy<Sprite> tower = Paint("Tower", Shapes.Union(Shapes.RoundedBox(new(32, 26), new(15, 22), 1f),
+        Shapes.Union(Shapes.Union(Shapes.RoundedBox(new(14, 52), new(6, 8), 1f), Shapes.RoundedBox(new(32, 52), new(6, 8), 1f)),
+            Shapes.RoundedBox(new(50, 52), new(6, 8), 1f))));
+    static readonly Lazy<Sprite> bomb = Paint("Bomb", Shapes.Union(Shapes.Circle(new(28, 26), 20f),
+        Shapes.Union(Shapes.Capsule(new(40, 42), new(48, 52), 4f), Star(4, 8f, 3f, new(54, 56)))));
+    static readonly Lazy<Sprite> speaker = Paint("Speaker", Shapes.Union(Polygon((6, 24), (18, 24), (32, 10), (32, 54), (18, 40), (6, 40)),
+        Shapes.Intersect(Shapes.Union(Ring(new(32, 32), 14f, 4f), Ring(new(32, 32), 25f, 4f)), p => 38f - p.X)));
+    static readonly Lazy<Sprite> gauge = Paint("Gauge", Shapes.Union(
+        Shapes.Intersect(Ring(new(32, 22), 26f, 6f), Shapes.HalfPlaneY(22f, keepBelow: false)),
+        Shapes.Capsule(new(32, 22), new(48, 40), 4f)));
+
     public static Sprite Activate => activate.Value;
     public static Sprite Auto => auto.Value;
     public static Sprite Freeze => freeze.Value;
@@ -70,6 +105,21 @@ internal static class Glyphs
     public static Sprite Gun => gun.Value;
     public static Sprite Helmet => helmet.Value;
     public static Sprite Vehicle => vehicle.Value;
+    public static Sprite Lock => padlock.Value;
+    public static Sprite Gear => gear.Value;
+    public static Sprite Door => door.Value;
+    public static Sprite Folder => folder.Value;
+    public static Sprite Gift => gift.Value;
+    public static Sprite Heart => heart.Value;
+    public static Sprite Chat => chat.Value;
+    public static Sprite Film => film.Value;
+    public static Sprite Bell => bell.Value;
+    public static Sprite Flag => flag.Value;
+    public static Sprite Swords => swords.Value;
+    public static Sprite Tower => tower.Value;
+    public static Sprite Bomb => bomb.Value;
+    public static Sprite Speaker => speaker.Value;
+    public static Sprite Gauge => gauge.Value;
 
     static Lazy<Sprite> Paint(string name, Shape shape)
         => new(() => new PaintCanvas(Size, Size, "Glyph " + name).Mark(shape, Color.White).ToSprite());
@@ -90,14 +140,16 @@ internal static class Glyphs
         return shape;
     }
 
-    static Shape Star(int points, float outer, float inner)
+    static Shape Star(int points, float outer, float inner) => Star(points, outer, inner, Mid + new Vector2(0f, 2f));
+
+    static Shape Star(int points, float outer, float inner, Vector2 center)
     {
         var corners = new (float, float)[points * 2];
         for (int i = 0; i < corners.Length; i++)
         {
             float a = MathF.PI / 2f + MathF.PI * i / points;
             float r = i % 2 == 0 ? outer : inner;
-            corners[i] = (Mid.X + MathF.Cos(a) * r, Mid.Y + 2f + MathF.Sin(a) * r);
+            corners[i] = (center.X + MathF.Cos(a) * r, center.Y + MathF.Sin(a) * r);
         }
         return Polygon(corners);
     }

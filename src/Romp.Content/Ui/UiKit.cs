@@ -90,6 +90,45 @@ internal static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// A wide button of <paramref name="size"/>: a rounded fill with its icon on the left and its label beside it.
+    /// With <paramref name="face"/> the fill is that sprite, which level groups and tabs swap.
+    /// </summary>
+    public static Button RowButton(Transform parent, string name, Sprite icon, string label, Vector2 size,
+        Action? onClick = null, float labelSize = UiStyle.ButtonSize, Color? fill = null, Sprite? face = null)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.SizeDelta = size;
+        var background = rect.SceneObject.AddComponent<Image>();
+        if (face is not null) background.Sprite = face;
+        else
+        {
+            background.Color = fill ?? ButtonFill;
+            background.CornerRadius = UiStyle.CornerRadius;
+        }
+        var button = rect.SceneObject.AddComponent<Button>();
+        if (onClick is not null) button.OnClick.AddListener(onClick);
+        float iconSize = MathF.Min(IconSize, size.Y - 24f);
+        float inset = (size.Y - iconSize) / 2f;
+        Picture(Box(rect.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(iconSize), new Vector2(inset + 6f, 0f), new Vector2(0f, 0.5f)), icon);
+        float labelLeft = 2f * inset + iconSize + 6f;
+        var text = Box(rect.Transform, "Label", new Vector2(0f, 0.5f), new Vector2(size.X - labelLeft - 12f, size.Y), new Vector2(labelLeft, 0f), new Vector2(0f, 0.5f));
+        Label(text, label, labelSize, Alignment.MiddleLeft).Bold = true;
+        return button;
+    }
+
+    /// <summary>A small rounded tag with a short text, such as "Coming soon", at one anchor of <paramref name="parent"/>.</summary>
+    public static SceneObject Tag(Transform parent, string text, Vector2 anchor, Vector2 position, float width = 190f)
+    {
+        var rect = Box(parent, "ComingTag", anchor, new Vector2(width, 40f), position, anchor);
+        var fill = rect.SceneObject.AddComponent<Image>();
+        fill.Color = Color.FromHex("#1B1F24").WithAlpha(0.92f);
+        fill.CornerRadius = 20f;
+        fill.RaycastTarget = false;
+        Label(Fill(rect.Transform, "Text"), text, 24f, color: UiStyle.Accent).Bold = true;
+        return rect.SceneObject;
+    }
+
     /// <summary>Children in a grid of <paramref name="columns"/> columns of <paramref name="cell"/>, from the top left.</summary>
     public static GridLayoutGroup Grid(RectTransform rect, Vector2 cell, int columns, float spacing)
     {

@@ -36,4 +36,10 @@ public static class Presence
 {
     /// <summary>The one presence test: false for null and for destroyed objects, components and transforms.</summary>
     public static bool Exists([NotNullWhen(true)] this EngineObject? value) => value is not null && !value.IsDestroyed;
+
+    /// <summary>Shows or hides an object; a missing (null or destroyed) one is left alone.</summary>
+    public static void SafeSetActive(this SceneObject? value, bool active)
+    {
+        if (value.Exists()) value.SetActive(active);
+    }
 }

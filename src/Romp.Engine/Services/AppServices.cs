@@ -93,6 +93,9 @@ public sealed class AppServices(DebugLog log)
         HasNotificationPermission = true;
     }
 
+    /// <summary>Whether <see cref="OpenUrl"/> would accept <paramref name="address"/>: an absolute http or https address.</summary>
+    public static bool IsWebAddress(string? address) => WebAddressProblem(address, out _) is null;
+
     /// <summary>Null when <paramref name="address"/> is an absolute http or https address, else what is wrong with it.</summary>
     static string? WebAddressProblem(string? address, out Uri? uri)
     {

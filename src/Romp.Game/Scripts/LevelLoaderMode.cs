@@ -1,0 +1,46 @@
+using System.Collections;
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>Loads a scene behind a loading cover after a short wait.</summary>
+public sealed class LevelLoaderMode : Behaviour
+{
+    /// <summary>Scaled seconds the cover shows before the load.</summary>
+    public const float CoverSeconds = 0.8f;
+
+    /// <summary>The cover shown while the load waits.</summary>
+    public SceneObject? LoadBack;
+
+    [NonSerialized] Routine? pending;
+
+    public void loadScene(string Name) => pending = DelayedLoad.Start(this, pending, LoadBack, Name, DelayedLoad.After(CoverSeconds, Name));
+}
+
+/// <summary>
+/// A scene load behind a cover, at most one per owner at a time: a second press while one waits changes
+/// nothing. A scene that is not registered is logged and never shows the cover, so it cannot stay up.
+/// </summary>
+public static class DelayedLoad
+{
+    /// <summary>Shows <paramref name="cover"/> and runs <paramref name="body"/>, which ends in loading <paramref name="scene"/>.</summary>
+    public static Routine? Start(Behaviour owner, Routine? pending, SceneObject? cover, string scene, IEnumerator body)
+    {
+        if (pending is { IsDone: false }) return pending;
+        var rt = Runtime.Current!;
+        if (!rt.Scenes.Has(scene))
+        {
+            rt.Log.Warn($"scene '{scene}' is not built yet; staying in '{rt.Scenes.ActiveName}'");
+            return null;
+        }
+        cover.SafeSetActive(true);
+        return owner.StartRoutine(body);
+    }
+
+    /// <summary>Waits <paramref name="seconds"/> of scaled time, then loads <paramref name="scene"/>.</summary>
+    public static IEnumerator After(float seconds, string scene)
+    {
+        yield return new WaitSeconds(seconds);
+        Runtime.Current!.Scenes.Load(scene);
+    }
+}
