@@ -29,6 +29,7 @@ internal static class GameScene
 
     static void Build(ContentLibrary library)
     {
+        KeptObjects.Ensure();
         var rig = SceneKit.CameraRig(ViewSize, new Vector2(ViewCenterX, ViewSize - 3f));
         SceneKit.Sky();
         SceneKit.Ground();

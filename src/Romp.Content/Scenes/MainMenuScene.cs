@@ -44,7 +44,7 @@ internal static class MainMenuScene
         var settings = menu.AddComponent<Settings>();
         settings.BoolValue = menu.AddComponent<BooleanHome>();
         var click = menu.AddComponent<AudioSource>();
-        click.Clip = UiSounds.Click;
+        click.Clip = SoundKit.Clip(SoundKit.Click);
         settings.BtnClick = click;
 
         var colors = menu.AddComponent<SetSettingsManagement>();

@@ -36,6 +36,7 @@ internal static class SandboxUi
         var menu = Menu(canvas.Transform, library, selection, out var livingTab, out var menuButton, out var characterLabel);
         var drawer = ClearDrawer(canvas.Transform);
         PauseButton(canvas.Transform);
+        HomeButton(canvas);
         menu.FMover = drawer;
         menu.FMinMove = drawer.AnchoredPosition.Y;
         menu.FMaxMove = drawer.AnchoredPosition.Y + SubPanelRise;
@@ -241,5 +242,14 @@ internal static class SandboxUi
             label.Value = paused ? "Play" : "Pause";
             icon.Sprite = paused ? Glyphs.Play : Glyphs.Pause;
         });
+    }
+
+    /// <summary>The way back under the pause button: the menu opens on its mode panel.</summary>
+    static void HomeButton(Canvas canvas)
+    {
+        var back = canvas.SceneObject.AddComponent<ChangeToAnotherScene>();
+        var button = UiKit.IconButton(canvas.Transform, "HomeButton", Glyphs.Home, "Menu", new Vector2(TabSize.X, ClearSize.Y),
+            () => back.ChangeToScene(MainMenuScene.Name), 24f);
+        Anchor(button, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-26f, -(2f * ClearSize.Y + 68f)));
     }
 }

@@ -3,7 +3,7 @@ using Romp.Engine;
 namespace Romp.Content;
 
 /// <summary>
-/// The weapons' sounds, synthesized as PCM once per process and added to each runtime's audio by name.
+/// The game's sounds, synthesized as PCM once per process and added to each runtime's audio by name.
 /// One row per sound: its name, its length and the wave it plays; templates take their clips from here.
 /// </summary>
 internal static class SoundKit
@@ -15,6 +15,7 @@ internal static class SoundKit
     public const string Beep = "Beep";
     public const string Slash = "Slash";
     public const string Stab = "Stab";
+    public const string Click = "Click";
 
     const int SampleRate = 22050;
 
@@ -37,6 +38,8 @@ internal static class SoundKit
         (Slash, 0.26f, (t, d, n) => n.Smooth(0.2f + t * 2.2f) * MathF.Sin(MathF.PI * t / d) * 0.7f),
         // A quick wet knock.
         (Stab, 0.16f, (t, d, n) => Sine(t, 180f - 500f * t) * Decay(t, 25f) * 0.8f + n.Smooth(0.5f) * Decay(t, 40f) * 0.4f),
+        // The soft tick of a menu button.
+        (Click, 0.05f, (t, d, n) => Sine(t, 1400f - 7000f * t) * Decay(t, 70f) * 0.5f * Edge(t, d)),
     ];
 
     static readonly Lazy<AudioClip[]> clips = new(() => Rows.Select((row, i) => Make(row, seed: 2654435761u * (uint)(i + 1))).ToArray());

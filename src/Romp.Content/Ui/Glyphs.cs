@@ -82,6 +82,8 @@ internal static class Glyphs
         Shapes.Union(Shapes.Capsule(new(40, 42), new(48, 52), 4f), Star(4, 8f, 3f, new(54, 56)))));
     static readonly Lazy<Sprite> speaker = Paint("Speaker", Shapes.Union(Polygon((6, 24), (18, 24), (32, 10), (32, 54), (18, 40), (6, 40)),
         Shapes.Intersect(Shapes.Union(Ring(new(32, 32), 14f, 4f), Ring(new(32, 32), 25f, 4f)), p => 38f - p.X)));
+    static readonly Lazy<Sprite> home = Paint("Home", Shapes.Union(Polygon((32, 58), (60, 32), (4, 32)),
+        Shapes.Subtract(Shapes.RoundedBox(new(32, 20), new(18, 16), 2f), Shapes.RoundedBox(new(32, 12), new(6, 9), 1f))));
     static readonly Lazy<Sprite> gauge = Paint("Gauge", Shapes.Union(
         Shapes.Intersect(Ring(new(32, 22), 26f, 6f), Shapes.HalfPlaneY(22f, keepBelow: false)),
         Shapes.Capsule(new(32, 22), new(48, 40), 4f)));
@@ -120,6 +122,7 @@ internal static class Glyphs
     public static Sprite Bomb => bomb.Value;
     public static Sprite Speaker => speaker.Value;
     public static Sprite Gauge => gauge.Value;
+    public static Sprite Home => home.Value;
 
     static Lazy<Sprite> Paint(string name, Shape shape)
         => new(() => new PaintCanvas(Size, Size, "Glyph " + name).Mark(shape, Color.White).ToSprite());
