@@ -11,11 +11,15 @@ public sealed class GameState
     public const string Name = "Game state";
 }
 
-/// <summary>The reviewer scripts of tests/scripts/, each played headless in the sandbox as the window would play it.</summary>
+/// <summary>
+/// The reviewer scripts of tests/scripts/, each played headless as the window would play it, from the scene
+/// its "# scene: NAME" line names, the sandbox without one.
+/// </summary>
 [Collection(GameState.Name)]
 public class ScriptedRunTests
 {
-    const string Scene = "Game";
+    const string DefaultScene = "Game";
+    const string ScenePrefix = "# scene:";
     const int Seed = 11;
 
     static string ScriptFolder => Path.Combine(AppContext.BaseDirectory, "scripts");
@@ -32,6 +36,12 @@ public class ScriptedRunTests
         Assert.Equal(first, second);
     }
 
+    static string FirstScene(string path)
+    {
+        var line = File.ReadLines(path).FirstOrDefault(l => l.StartsWith(ScenePrefix, StringComparison.Ordinal));
+        return line is null ? DefaultScene : line[ScenePrefix.Length..].Trim();
+    }
+
     /// <summary>Plays <paramref name="script"/> until a second after its last event; the scene dump written at the end.</summary>
     static string Play(string script)
     {
@@ -40,7 +50,7 @@ public class ScriptedRunTests
         using var world = new World(Seed, GameContent.CreateRuntime);
         string dump = Path.Combine(world.Runtime.DataFolder, "dump.json");
         var options = CommandLineOptions.Parse(["--headless", "--fixed-dt", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--dump", dump]);
-        world.Runtime.Start(Scene);
+        world.Runtime.Start(FirstScene(Path.Combine(ScriptFolder, script)));
 
         Assert.Equal(0, new WindowHost(world.Runtime, options, new ScriptDriver(input)).Run());
         Assert.Equal(0, world.Runtime.Log.ErrorCount);
