@@ -22,15 +22,7 @@ internal static class LoadingScreenScene
 
         var menu = UiKit.Box(canvas.Transform, "LoadingMenu", new Vector2(0.5f, 0f), new Vector2(BarSize.X + 80f, 200f), new Vector2(0f, 140f), new Vector2(0.5f, 0f));
         UiKit.Panel(menu);
-        var track = UiKit.Box(menu.Transform, "Track", new Vector2(0.5f, 1f), BarSize, new Vector2(0f, -40f), new Vector2(0.5f, 1f));
-        var back = track.SceneObject.AddComponent<Image>();
-        back.Color = UiKit.ButtonFill;
-        back.CornerRadius = BarSize.Y / 2f;
-        var bar = UiKit.Fill(track.Transform, "Spin").SceneObject.AddComponent<Image>();
-        bar.Color = UiStyle.Accent;
-        bar.CornerRadius = BarSize.Y / 2f;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0f;
+        var bar = UiKit.Bar(UiKit.Box(menu.Transform, "Track", new Vector2(0.5f, 1f), BarSize, new Vector2(0f, -40f), new Vector2(0.5f, 1f)));
         var percent = UiKit.Label(UiKit.Box(menu.Transform, "Percent", new Vector2(0.5f, 0f), new Vector2(BarSize.X, 70f), new Vector2(0f, 30f), new Vector2(0.5f, 0f)),
             "0%", UiStyle.ButtonSize);
         percent.Bold = true;

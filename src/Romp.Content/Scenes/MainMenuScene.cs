@@ -116,12 +116,7 @@ internal static class MainMenuScene
         return MenuMotion.Slides(column, ("MenuSet", Vector2.Zero, HomeAway), ("MenuSetReverse", HomeAway, Vector2.Zero));
     }
 
-    static void Stack(Button button, float y)
-    {
-        var rect = button.GetComponent<RectTransform>()!;
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.Place(new Vector2(0f, 1f), rect.SizeDelta, new Vector2(0f, y));
-    }
+    static void Stack(Button button, float y) => UiKit.Anchor(button, new Vector2(0f, 1f), new Vector2(0f, y));
 
     /// <summary>
     /// The four link buttons and the seasonal gift's icon at the top right; they rise off the screen while a
@@ -159,7 +154,7 @@ internal static class MainMenuScene
             gift.OnClaimClick();
             dialog.SetActive(false);
         }, fill: UiStyle.Accent);
-        Corner(claim, new Vector2(0.5f, 0f), new Vector2(0f, 40f));
+        UiKit.Anchor(claim, new Vector2(0.5f, 0f), new Vector2(0f, 40f));
         gift.giftUI = dialog;
         dialog.SetActive(false);
     }
@@ -170,9 +165,9 @@ internal static class MainMenuScene
         var panel = Dialog(canvas, "ExitPanel", new Vector2(860f, 420f), "Leave the game?", "Your progress is saved.");
         var dialog = panel.Transform.Parent!.SceneObject;
         var stay = UiKit.RowButton(panel.Transform, "StayButton", Glyphs.Back, "Stay", new Vector2(300f, 110f), () => dialog.SetActive(false));
-        Corner(stay, new Vector2(0.5f, 0f), new Vector2(-170f, 40f));
+        UiKit.Anchor(stay, new Vector2(0.5f, 0f), new Vector2(-170f, 40f));
         var quit = UiKit.RowButton(panel.Transform, "QuitButton", Glyphs.Door, "Quit", new Vector2(300f, 110f), settings.Exit, fill: UiKit.DangerFill);
-        Corner(quit, new Vector2(0.5f, 0f), new Vector2(170f, 40f));
+        UiKit.Anchor(quit, new Vector2(0.5f, 0f), new Vector2(170f, 40f));
         dialog.SetActive(false);
         return dialog;
     }
@@ -191,13 +186,6 @@ internal static class MainMenuScene
         return panel;
     }
 
-    public static void Corner(Component control, Vector2 anchor, Vector2 position)
-    {
-        var rect = control.GetComponent<RectTransform>()!;
-        rect.Pivot = anchor;
-        rect.Place(anchor, rect.SizeDelta, position);
-    }
-
     /// <summary>A hidden full-screen layer that darkens and blocks what lies under it.</summary>
     static SceneObject Dimmer(Transform canvas, string name)
     {
@@ -213,14 +201,7 @@ internal static class MainMenuScene
         var rect = UiKit.Fill(canvas, "PanelLoading");
         rect.SceneObject.AddComponent<Image>().Color = Color.FromHex("#1B1F24").WithAlpha(0.96f);
         UiKit.Label(UiKit.Box(rect.Transform, "Title", new Vector2(0.5f), new Vector2(800f, 100f), new Vector2(0f, 70f)), "Loading", UiStyle.TitleSize).Bold = true;
-        var track = UiKit.Box(rect.Transform, "Track", new Vector2(0.5f), new Vector2(700f, 30f), new Vector2(0f, -30f));
-        var back = track.SceneObject.AddComponent<Image>();
-        back.Color = UiKit.ButtonFill;
-        back.CornerRadius = 15f;
-        var bar = UiKit.Fill(track.Transform, "Bar").SceneObject.AddComponent<Image>();
-        bar.Color = UiStyle.Accent;
-        bar.CornerRadius = 15f;
-        bar.FillMethod = FillMethod.Horizontal;
+        var bar = UiKit.Bar(UiKit.Box(rect.Transform, "Track", new Vector2(0.5f), new Vector2(700f, 30f), new Vector2(0f, -30f)));
         MenuMotion.FillLoop(bar, Settings.StartSeconds);
         rect.SceneObject.SetActive(false);
         return rect.SceneObject;

@@ -66,7 +66,7 @@ internal static class MenuPanels
                 settings.GetMode(mode);
                 for (int p = 0; p < pageObjects.Length; p++) pageObjects[p].SetActive(p == index);
             }, face: MenuArt.Face(TabSize, i == 0 ? MenuArt.ChosenFill : UiKit.ButtonFill));
-            MainMenuScene.Corner(tab, new Vector2(0f, 1f), new Vector2(Inset, -150f - i * (TabSize.Y + TabGap)));
+            UiKit.Anchor(tab, new Vector2(0f, 1f), new Vector2(Inset, -150f - i * (TabSize.Y + TabGap)));
             Gate(tab.SceneObject, Settings.SceneOfMode(mode), null, new Vector2(1f, 0f), new Vector2(-10f, 5f), 150f);
             tabs.Add(tab);
         }
@@ -75,7 +75,7 @@ internal static class MenuPanels
         tabGroup.sandbox = towerLevels;
 
         var start = UiKit.RowButton(panel.Transform, "StartButton", Glyphs.Play, "Start", ActionSize, settings.StartGame, fill: UiStyle.Accent);
-        MainMenuScene.Corner(start, new Vector2(1f, 0f), new Vector2(-Inset, Inset));
+        UiKit.Anchor(start, new Vector2(1f, 0f), new Vector2(-Inset, Inset));
         var gate = Gate(start.SceneObject, "", start, new Vector2(0.5f, 1f), new Vector2(0f, 12f));
         gate.modeOf = settings;
 
@@ -91,7 +91,7 @@ internal static class MenuPanels
         UiKit.Label(UiKit.Box(page.Transform, "Line", new Vector2(0f, 1f), new Vector2(1120f, 50f), Vector2.Zero, new Vector2(0f, 1f)),
             "Spend your gold on fighters, then press Play.", UiStyle.BodySize, Alignment.MiddleLeft, UiStyle.SecondaryText);
         var card = Card(page.Transform, "ArenaMap", "Arena", () => settings.SetCampaignMap(MapName));
-        MainMenuScene.Corner(card, new Vector2(0f, 1f), new Vector2(0f, -80f));
+        UiKit.Anchor(card, new Vector2(0f, 1f), new Vector2(0f, -80f));
         Gate(card.SceneObject, Settings.SceneOfMode(1), card, new Vector2(0.5f, 1f), new Vector2(0f, -12f));
         content = MenuMotion.Slides(page, ("A0", PageStart, Vector2.Zero));
         return Slide(panel);
@@ -131,7 +131,7 @@ internal static class MenuPanels
         UiKit.Label(UiKit.Box(panel.Transform, "Title", new Vector2(0f, 1f), new Vector2(size.X / 2f, 100f), new Vector2(Inset, -24f), new Vector2(0f, 1f)),
             title, UiStyle.TitleSize, Alignment.MiddleLeft).Bold = true;
         var backButton = UiKit.RowButton(panel.Transform, "BackButton", Glyphs.Back, "Back", new Vector2(240f, 100f), back);
-        MainMenuScene.Corner(backButton, new Vector2(1f, 1f), new Vector2(-Inset, -24f));
+        UiKit.Anchor(backButton, new Vector2(1f, 1f), new Vector2(-Inset, -24f));
         panel.SceneObject.SetActive(false);
         return panel;
     }
@@ -191,7 +191,7 @@ internal static class MenuPanels
     static void MapCard(RectTransform page, Settings settings)
     {
         var card = Card(page.Transform, "MapButton", MapName, () => settings.SetMap(MapName));
-        MainMenuScene.Corner(card, new Vector2(0f, 1f), new Vector2(0f, -80f));
+        UiKit.Anchor(card, new Vector2(0f, 1f), new Vector2(0f, -80f));
     }
 
     /// <summary>A map card: the map's picture with its name below, framed in the accent colour.</summary>

@@ -75,7 +75,7 @@ internal static class SandboxUi
         UiKit.Panel(rect);
         var menu = rect.SceneObject.AddComponent<SpawnMenu>();
         menuButton = UiKit.IconButton(rect.Transform, "MenuButton", Glyphs.Menu, "Spawn", new Vector2(120f, 120f), menu.SetMove, UiStyle.BodySize, UiStyle.Accent);
-        Anchor(menuButton, new Vector2(1f, 1f), new Vector2(0f, 1f), new Vector2(12f, -16f));
+        UiKit.Anchor(menuButton, new Vector2(1f, 1f), new Vector2(12f, -16f), new Vector2(0f, 1f));
 
         var header = UiKit.Box(rect.Transform, "Header", new Vector2(0.5f, 1f), new Vector2(MenuWidth - 2f * Inset, HeaderHeight), new Vector2(0f, 0f), new Vector2(0.5f, 1f));
         UiKit.Label(UiKit.Fill(header.Transform, "Title"), "Sandbox", UiStyle.TitleSize * 0.75f, Alignment.MiddleLeft).Bold = true;
@@ -99,13 +99,6 @@ internal static class SandboxUi
         Tab(tabs, "EquipmentTab", Glyphs.Helmet, "Gear", screens, 2, selection);
         Tab(tabs, "VehiclesTab", Glyphs.Vehicle, "Vehicles", screens, 3, selection);
         return menu;
-    }
-
-    static void Anchor(Component control, Vector2 anchor, Vector2 pivot, Vector2 position)
-    {
-        var rect = control.GetComponent<RectTransform>()!;
-        rect.Pivot = pivot;
-        rect.Place(anchor, rect.SizeDelta, position);
     }
 
     /// <summary>One tab: shows its screen and hides the others, leaving the command panel if it is up.</summary>
@@ -231,7 +224,7 @@ internal static class SandboxUi
     static void PauseButton(Transform canvas)
     {
         var button = UiKit.IconButton(canvas, "PauseButton", Glyphs.Pause, "Pause", new Vector2(TabSize.X, ClearSize.Y), labelSize: 24f);
-        Anchor(button, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-26f, -(ClearSize.Y + 52f)));
+        UiKit.Anchor(button, new Vector2(1f, 1f), new Vector2(-26f, -(ClearSize.Y + 52f)), new Vector2(1f, 1f));
         var label = button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
         var icon = button.SceneObject.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!;
         button.OnClick.AddListener(() =>
@@ -250,6 +243,6 @@ internal static class SandboxUi
         var back = canvas.SceneObject.AddComponent<ChangeToAnotherScene>();
         var button = UiKit.IconButton(canvas.Transform, "HomeButton", Glyphs.Home, "Menu", new Vector2(TabSize.X, ClearSize.Y),
             () => back.ChangeToScene(MainMenuScene.Name), 24f);
-        Anchor(button, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-26f, -(2f * ClearSize.Y + 68f)));
+        UiKit.Anchor(button, new Vector2(1f, 1f), new Vector2(-26f, -(2f * ClearSize.Y + 68f)), new Vector2(1f, 1f));
     }
 }

@@ -23,7 +23,7 @@ internal static class SettingsPanel
         UiKit.Label(UiKit.Box(panel.Transform, "Title", new Vector2(0f, 1f), new Vector2(500f, 100f), new Vector2(Inset, -24f), new Vector2(0f, 1f)),
             "Settings", UiStyle.TitleSize, Alignment.MiddleLeft).Bold = true;
         var close = UiKit.RowButton(panel.Transform, "CloseButton", Glyphs.Back, "Done", new Vector2(240f, 100f), settings.SettingsBtn);
-        MainMenuScene.Corner(close, new Vector2(1f, 1f), new Vector2(-Inset, -24f));
+        UiKit.Anchor(close, new Vector2(1f, 1f), new Vector2(-Inset, -24f));
 
         var manager = panel.SceneObject.AddComponent<SettingManager>();
         var sound = Page(panel, "SoundPage");
@@ -55,7 +55,7 @@ internal static class SettingsPanel
             shows.SceneObject.SetActive(true);
             hides.SceneObject.SetActive(false);
         }, face: strip.defaultBG);
-        MainMenuScene.Corner(tab, new Vector2(0f, 1f), new Vector2(Inset + index * (TabSize.X + 16f), -140f));
+        UiKit.Anchor(tab, new Vector2(0f, 1f), new Vector2(Inset + index * (TabSize.X + 16f), -140f));
         return tab;
     }
 
@@ -120,7 +120,7 @@ internal static class SettingsPanel
                 click();
                 choice.ChangeBGButton(button);
             }, face: rate == stored ? choice.selectedBG : choice.defaultBG);
-            MainMenuScene.Corner(button, new Vector2(0f, 1f), new Vector2(i * (RateSize.X + 24f), -120f));
+            UiKit.Anchor(button, new Vector2(0f, 1f), new Vector2(i * (RateSize.X + 24f), -120f));
             choice.listSetingBtn.Add(button);
         }
         return icon;

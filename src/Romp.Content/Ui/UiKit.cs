@@ -41,6 +41,29 @@ internal static class UiKit
         return rect;
     }
 
+    /// <summary>Places a control of its own size at <paramref name="anchor"/> of its parent; its pivot is the anchor unless given.</summary>
+    public static void Anchor(Component control, Vector2 anchor, Vector2 position, Vector2? pivot = null)
+    {
+        var rect = control.GetComponent<RectTransform>()!;
+        rect.Pivot = pivot ?? anchor;
+        rect.Place(anchor, rect.SizeDelta, position);
+    }
+
+    /// <summary>A progress bar in <paramref name="track"/>: a dark rounded track and the accent fill from the left, empty.</summary>
+    public static Image Bar(RectTransform track)
+    {
+        float radius = track.SizeDelta.Y / 2f;
+        var back = track.SceneObject.AddComponent<Image>();
+        back.Color = ButtonFill;
+        back.CornerRadius = radius;
+        var bar = Fill(track.Transform, "Bar").SceneObject.AddComponent<Image>();
+        bar.Color = UiStyle.Accent;
+        bar.CornerRadius = radius;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        return bar;
+    }
+
     /// <summary>A dark translucent panel with rounded corners.</summary>
     public static Image Panel(RectTransform rect) => rect.SceneObject.AddComponent<Image>().UsePanelStyle();
 

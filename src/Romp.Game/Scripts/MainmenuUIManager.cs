@@ -22,16 +22,7 @@ public sealed class MainmenuUIManager : Behaviour
     static MainmenuUIManager() => StaticState.Register(() => Instance = null);
 
     /// <summary>The first manager wins and is kept; a later copy removes its own object instead of piling up.</summary>
-    protected override void OnCreated()
-    {
-        if (Instance.Exists() && Instance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        Instance = this;
-        KeepAcrossLoads(SceneObject);
-    }
+    protected override void OnCreated() => KeptInstance.Register(ref Instance, this);
 
     protected override void OnStep()
     {

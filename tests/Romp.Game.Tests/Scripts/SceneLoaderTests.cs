@@ -5,16 +5,24 @@ namespace Romp.Game.Tests;
 [Collection(GameState.Name)]
 public class SceneLoaderTests
 {
+    /// <summary>A loader with its cover, hidden.</summary>
+    static GameWorld Loader(out LevelLoaderMode loader)
+    {
+        LevelLoaderMode made = null!;
+        var world = GameWorld.Fixture(_ =>
+        {
+            made = new SceneObject("Loader").AddComponent<LevelLoaderMode>();
+            made.LoadBack = new SceneObject("Cover");
+            made.LoadBack.SetActive(false);
+        });
+        loader = made;
+        return world;
+    }
+
     [Fact]
     public void A_delayed_load_shows_its_cover_and_loads_after_the_wait_once()
     {
-        LevelLoaderMode loader = null!;
-        using var world = GameWorld.Fixture(_ =>
-        {
-            loader = new SceneObject("Loader").AddComponent<LevelLoaderMode>();
-            loader.LoadBack = new SceneObject("Cover");
-            loader.LoadBack.SetActive(false);
-        });
+        using var world = Loader(out var loader);
         int loads = 0;
         world.Runtime.Scenes.Register("Next", _ => loads++);
         world.Step();
@@ -30,13 +38,7 @@ public class SceneLoaderTests
     [Fact]
     public void A_scene_that_is_not_built_never_raises_the_cover()
     {
-        LevelLoaderMode loader = null!;
-        using var world = GameWorld.Fixture(_ =>
-        {
-            loader = new SceneObject("Loader").AddComponent<LevelLoaderMode>();
-            loader.LoadBack = new SceneObject("Cover");
-            loader.LoadBack.SetActive(false);
-        });
+        using var world = Loader(out var loader);
         world.Step();
         loader.loadScene("Nowhere");
         world.Wait(1f);

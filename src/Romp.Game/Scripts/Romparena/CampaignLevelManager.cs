@@ -51,16 +51,7 @@ public sealed class CampaignLevelManager : Behaviour
     public static string TowerKey(int level) => "TA " + level;
 
     /// <summary>The first store wins and is kept; a later one removes its own object.</summary>
-    protected override void OnCreated()
-    {
-        if (instance.Exists() && instance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
-        KeepAcrossLoads(SceneObject);
-    }
+    protected override void OnCreated() => KeptInstance.Register(ref instance, this);
 
     protected override void OnStarted()
     {

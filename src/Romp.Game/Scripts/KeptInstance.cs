@@ -1,0 +1,19 @@
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>The rule of the objects kept across loads: the first registered instance stays, a later one removes its object.</summary>
+public static class KeptInstance
+{
+    /// <summary>Registers <paramref name="self"/> and keeps its object, unless a live instance is registered already.</summary>
+    public static void Register<T>(ref T? instance, T self) where T : Behaviour
+    {
+        if (instance.Exists() && instance != self)
+        {
+            EngineObject.Destroy(self.SceneObject);
+            return;
+        }
+        instance = self;
+        EngineObject.KeepAcrossLoads(self.SceneObject);
+    }
+}
