@@ -49,12 +49,15 @@ internal static class UiKit
         rect.Place(anchor, rect.SizeDelta, position);
     }
 
-    /// <summary>A progress bar in <paramref name="track"/>: a dark rounded track and the accent fill from the left, empty.</summary>
+    /// <summary>The track of a progress bar: lighter than a button, so an empty bar still shows its length.</summary>
+    static readonly Color BarTrack = Color.FromHex("#4A535F");
+
+    /// <summary>A progress bar in <paramref name="track"/>: a rounded track and the accent fill from the left, empty.</summary>
     public static Image Bar(RectTransform track)
     {
         float radius = track.SizeDelta.Y / 2f;
         var back = track.SceneObject.AddComponent<Image>();
-        back.Color = ButtonFill;
+        back.Color = BarTrack;
         back.CornerRadius = radius;
         var bar = Fill(track.Transform, "Bar").SceneObject.AddComponent<Image>();
         bar.Color = UiStyle.Accent;
