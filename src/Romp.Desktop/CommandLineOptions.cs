@@ -8,7 +8,7 @@ public sealed class CommandLineOptions
     public const int ErrorsLoggedExitCode = 3;
 
     public const string Usage =
-        "usage: romp [--scene NAME] [--frames N] [--fixed-dt] [--input FILE] [--dump PATH] [--headless] [--fail-on-error]";
+        "usage: romp [--scene NAME] [--frames N] [--fixed-dt] [--input FILE] [--dump PATH] [--headless] [--fail-on-error] [--soak SEED]";
 
     public string? Scene { get; private set; }
     public int? Frames { get; private set; }
@@ -19,6 +19,8 @@ public sealed class CommandLineOptions
     /// <summary>An error in the log (a failed hook, an exception) makes the run exit with <see cref="ErrorsLoggedExitCode"/>.</summary>
     public bool FailOnError { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Random input of this seed over every registered scene (or <see cref="Scene"/>); implies <c>--fixed-dt</c>.</summary>
+    public int? SoakSeed { get; private set; }
 
     /// <summary>Parses the arguments; a bad one throws <see cref="ArgumentException"/> naming it.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -47,9 +49,21 @@ public sealed class CommandLineOptions
                 case "--dump": o.DumpPath = Value(); break;
                 case "--headless": o.Headless = true; break;
                 case "--fail-on-error": o.FailOnError = true; break;
+                case "--soak":
+                    var seed = Value();
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
+                        throw new ArgumentException($"option --soak needs a whole number seed, not '{seed}'");
+                    o.SoakSeed = s;
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{arg}'");
             }
+        }
+        if (o.SoakSeed is not null)
+        {
+            if (o.InputFile is not null) throw new ArgumentException("option --soak makes its own input; it takes no --input");
+            o.FixedDt = true;
+            o.Frames ??= Soak.DefaultFrames;
         }
         return o;
     }

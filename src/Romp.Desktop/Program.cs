@@ -26,6 +26,16 @@ if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
     return 1;
 }
 
+if (options.SoakSeed is { } soakSeed)
+{
+    try { return Soak.Run(options, soakSeed); }
+    catch (ArgumentException e)
+    {
+        Console.Error.WriteLine($"romp: {e.Message}");
+        return 2;
+    }
+}
+
 using var rt = GameContent.CreateRuntime(new RuntimeOptions { ConsoleLogLevel = LogLevel.Info });
 // A crash still leaves its cause in the log file (errors are flushed at once).
 AppDomain.CurrentDomain.UnhandledException += (_, e) => rt.Log.Error($"unhandled exception: {e.ExceptionObject}");

@@ -64,6 +64,9 @@ public sealed class InputScript
     static string Shown(string token) =>
         token.Length <= MaxShownToken ? token : $"{token[..MaxShownToken]}... ({token.Length} characters)";
 
+    /// <summary>A script made in code (generated input); events must be in time order.</summary>
+    public static InputScript FromEvents(string name, IReadOnlyList<ScriptEvent> events) => new(name, events);
+
     public static InputScript Parse(string text, string fileName)
     {
         var events = new List<ScriptEvent>();
@@ -155,20 +158,32 @@ public sealed class InputScript
     }
 }
 
-/// <summary>Hands out the events of a script as their time comes, in order.</summary>
-public sealed class ScriptPlayer(InputScript script)
+/// <summary>
+/// Hands out timed events as their time comes, in order. Events may be made as they are reached (generated
+/// input): the next one is taken from its source when the one before is handed out.
+/// </summary>
+public sealed class ScriptPlayer
 {
-    int next;
+    readonly IEnumerator<ScriptEvent> events;
+    bool hasNext;
 
-    public InputScript Script { get; } = script;
-    public bool IsFinished => next >= Script.Events.Count;
+    public ScriptPlayer(InputScript script) : this(script.Events) { }
+
+    public ScriptPlayer(IEnumerable<ScriptEvent> events)
+    {
+        this.events = events.GetEnumerator();
+        hasNext = this.events.MoveNext();
+    }
+
+    public bool IsFinished => !hasNext;
 
     /// <summary>The next event due at <paramref name="now"/> (seconds since the start), if any.</summary>
     public bool TryNext(double now, [MaybeNullWhen(false)] out ScriptEvent due)
     {
-        if (!IsFinished && Script.Events[next].Time <= now)
+        if (hasNext && events.Current.Time <= now)
         {
-            due = Script.Events[next++];
+            due = events.Current;
+            hasNext = events.MoveNext();
             return true;
         }
         due = null;

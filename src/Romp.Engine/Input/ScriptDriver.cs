@@ -6,10 +6,15 @@ namespace Romp.Engine;
 /// Plays a timed input script into the runtime's input: pointer events become mouse state (a tap is a
 /// press this frame and a release the next), keys become one-frame taps, screenshots are requested.
 /// </summary>
-public sealed class ScriptDriver(InputScript script)
+public sealed class ScriptDriver
 {
-    readonly ScriptPlayer player = new(script);
+    readonly ScriptPlayer player;
     Vector2? pendingRelease;
+
+    public ScriptDriver(InputScript script) : this(script.Events) { }
+
+    /// <summary>Plays events in time order, also events made as they are reached (<see cref="RandomInput"/>).</summary>
+    public ScriptDriver(IEnumerable<ScriptEvent> events) => player = new ScriptPlayer(events);
 
     /// <summary>Screenshot paths that came due this frame, to be taken after drawing.</summary>
     public List<string> DueScreenshots { get; } = new();
