@@ -4,43 +4,72 @@ using Romp.Engine;
 
 namespace Romp.Desktop;
 
+/// <summary>What the soak of one scene saw; it passed when <see cref="Problems"/> is empty.</summary>
+public sealed record SoakResult(string Scene, long Frames, int PeakObjects, IReadOnlyList<string> Problems, string LogPath)
+{
+    public bool Passed => Problems.Count == 0;
+}
+
 /// <summary>
 /// <c>romp --soak SEED</c>: plays seeded random input (<see cref="RandomInput"/>) into every registered
 /// scene, or the one <c>--scene</c> names, each in a fresh runtime with a data folder of its own, through
-/// the same host as the game. Gestures aim at random points, at UI and at bodies in the world, so
-/// menus are opened, things spawned and livings grabbed and flung. A scene passes when its run ends with exit code 0, no error was logged
-/// (an exception in a hook, a failed step) and it never held more than <see cref="MaxObjects"/> objects.
+/// the same host as the game. Gestures aim at random points, at UI controls and at bodies in view, so
+/// menus are opened, things spawned and livings grabbed and flung. A scene passes when its run ends with
+/// exit code 0, no error was logged (an exception in a hook, a failed step) and it never held more than
+/// <see cref="MaxObjects"/> objects.
 /// </summary>
-internal static class Soak
+public static class Soak
 {
     public const int DefaultFrames = 3000;
     /// <summary>Far above any scene under a few minutes of play; a leak of objects per frame or per tap crosses it.</summary>
     public const int MaxObjects = 20_000;
     const int Width = 1280, Height = 720;
 
+    /// <summary>Soaks the game's scenes, prints a line for each and returns the exit code (1 when one failed).</summary>
     public static int Run(CommandLineOptions options, int seed)
     {
-        string[] scenes;
-        using (var registry = GameContent.CreateRuntime(new RuntimeOptions { LogToFile = false }))
-            scenes = options.Scene is { } one ? [one] : registry.Scenes.Names.Order(StringComparer.Ordinal).ToArray();
-        int failed = 0;
-        foreach (var scene in scenes)
-            if (!RunScene(options, seed, scene)) failed++;
-        Console.WriteLine($"soak seed {seed}: {scenes.Length - failed} of {scenes.Length} scenes passed");
-        return failed == 0 ? 0 : 1;
+        var results = RunScenes(options, seed, GameContent.CreateRuntime);
+        foreach (var r in results)
+        {
+            var summary = $"soak seed {seed}, scene {r.Scene}: {r.Frames} frames, at most {r.PeakObjects} objects";
+            if (r.Passed)
+            {
+                Console.WriteLine($"{summary}: ok");
+                continue;
+            }
+            Console.WriteLine($"{summary}: FAILED ({string.Join("; ", r.Problems)})");
+            Console.WriteLine($"  log: {r.LogPath}");
+            Console.WriteLine($"  replay: romp --soak {seed} --scene {r.Scene} --frames {options.Frames} --headless (without --headless to watch it)");
+        }
+        int passed = results.Count(r => r.Passed);
+        Console.WriteLine($"soak seed {seed}: {passed} of {results.Count} scenes passed");
+        return passed == results.Count ? 0 : 1;
     }
 
-    static bool RunScene(CommandLineOptions options, int seed, string scene)
+    /// <summary>Soaks each scene of runtimes made by <paramref name="createRuntime"/>; an unknown <c>--scene</c> throws <see cref="ArgumentException"/>.</summary>
+    public static IReadOnlyList<SoakResult> RunScenes(CommandLineOptions options, int seed, Func<RuntimeOptions, Runtime> createRuntime)
     {
+        string[] scenes;
+        using (var registry = createRuntime(new RuntimeOptions { LogToFile = false }))
+        {
+            if (options.Scene is { } one && !registry.Scenes.Has(one))
+                throw new ArgumentException($"unknown scene '{one}'; known: {string.Join(", ", registry.Scenes.Names.Order())}");
+            scenes = options.Scene is { } named ? [named] : registry.Scenes.Names.Order(StringComparer.Ordinal).ToArray();
+        }
+        return scenes.Select(scene => RunScene(options, seed, scene, createRuntime)).ToList();
+    }
+
+    static SoakResult RunScene(CommandLineOptions options, int seed, string scene, Func<RuntimeOptions, Runtime> createRuntime)
+    {
+        // A data folder of its own: random taps must not change the player's settings.
         var folder = Path.Combine(Path.GetTempPath(), $"romp-soak-{seed}-{scene}");
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
         var problems = new List<string>();
         var census = new ObjectCensus();
-        int frames = 0;
-        using (var rt = GameContent.CreateRuntime(new RuntimeOptions { DataFolder = folder, ConsoleLogLevel = LogLevel.Warning, Seed = seed }))
+        long frames;
+        using (var rt = createRuntime(new RuntimeOptions { DataFolder = folder, ConsoleLogLevel = LogLevel.Warning, Seed = seed }))
         {
-            if (!rt.Scenes.Has(scene)) throw new ArgumentException($"unknown scene '{scene}'; known: {string.Join(", ", rt.Scenes.Names.Order())}");
             rt.AddSystem(census);
             var window = new Vector2(Width, Height);
             var input = RandomInput.Events(seed, options.Frames!.Value / 60.0, window, random => Aim(rt, random, window));
@@ -55,21 +84,12 @@ internal static class Soak
                 problems.Add($"{e.GetType().Name} escaped the frame: {e.Message}");
                 rt.Log.Error($"soak: {e}");
             }
-            frames = (int)rt.Time.FrameCount;
+            frames = rt.Time.FrameCount;
             if (rt.Log.ErrorCount > 0) problems.Add($"{rt.Log.ErrorCount} error(s) logged");
             if (census.Peak > MaxObjects) problems.Add($"{census.Peak} objects at frame {census.PeakFrame}, more than {MaxObjects}");
         }
-        var summary = $"soak seed {seed}, scene {scene}: {frames} frames, at most {census.Peak} objects";
-        if (problems.Count == 0)
-        {
-            Directory.Delete(folder, recursive: true);
-            Console.WriteLine($"{summary}: ok");
-            return true;
-        }
-        Console.WriteLine($"{summary}: FAILED ({string.Join("; ", problems)})");
-        Console.WriteLine($"  log: {Path.Combine(folder, DebugLog.FileName)}");
-        Console.WriteLine($"  replay: romp --soak {seed} --scene {scene} --frames {options.Frames} --headless (without --headless to watch it)");
-        return false;
+        if (problems.Count == 0) Directory.Delete(folder, recursive: true);
+        return new SoakResult(scene, frames, census.Peak, problems, Path.Combine(folder, DebugLog.FileName));
     }
 
     const int AimTries = 10;
