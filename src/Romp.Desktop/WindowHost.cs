@@ -39,7 +39,7 @@ public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDri
         {
             while (!Raylib.WindowShouldClose() && !rt.App.QuitRequested && !FramesDone())
             {
-                if (rt.App.TargetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = rt.App.TargetFrameRate);
+                if (rt.App.TargetFrameRate != targetFps) ApplyFrameRate(targetFps = rt.App.TargetFrameRate);
                 if (rt.App.Orientation != orientation) orientation = ApplyOrientation(rt.App.Orientation);
                 float dt = options.FixedDt ? FixedFrame : Raylib.GetFrameTime();
                 elapsed += dt;
@@ -64,6 +64,15 @@ public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDri
             Raylib.CloseWindow();
         }
         return finished ? 0 : 1;
+    }
+
+    /// <summary>Aims for <paramref name="fps"/>; the display's sync is let go when it would hold the window to a lower rate.</summary>
+    static void ApplyFrameRate(int fps)
+    {
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (fps > 0 && refresh > 0 && fps <= refresh) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(fps);
     }
 
     int RunHeadless()

@@ -257,4 +257,26 @@ public class MainMenuTests
         ButtonNamed("SettingsButton").Click();
         Assert.Contains(world.Runtime.Audio.Voices, v => v.Clip.Name == "Click");
     }
+
+    [Fact]
+    public void Without_a_level_store_the_menu_says_so_and_its_panels_still_open()
+    {
+        Settings menu = null!;
+        UIBtn levels = null!;
+        using var world = GameWorld.Fixture(_ =>
+        {
+            var o = new SceneObject("Menu");
+            menu = o.AddComponent<Settings>();
+            menu.BoolValue = o.AddComponent<BooleanHome>();
+            menu.Transition = o.AddComponent<TransactionManager>();
+            levels = o.AddComponent<UIBtn>();
+        });
+        world.Step();
+        menu.PlayBtn();
+        levels.SetLevel(3);
+        levels.ResetValue();
+        world.Wait(1f);
+        Assert.True(menu.BoolValue!.IsSelectMap);
+        Assert.True(world.Runtime.Log.Contains("no level store"));
+    }
 }
