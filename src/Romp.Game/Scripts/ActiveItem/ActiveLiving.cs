@@ -75,10 +75,7 @@ public class ActiveLiving : ActiveItem, IActiveLiving
     {
         anim.SafeSetBool(Forward, false);
         var machine = GetComponentInParent<MachineGrain>();
-        if (!machine.Exists()) return;
-        machine.isFreeze = true;
-        foreach (var body in machine.ListRigid)
-            if (body.Exists()) body.Kind = BodyKind.Static;
+        if (machine.Exists()) machine.Freeze();
     }
 
     public virtual void Walk() => anim.SafeSetBool(Forward, true);

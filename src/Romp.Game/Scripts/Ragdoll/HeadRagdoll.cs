@@ -43,6 +43,9 @@ public sealed class HeadRagdoll : Behaviour
     /// <summary>Dead, or torn below half its pieces; never cleared.</summary>
     public bool isDead;
 
+    /// <summary>The living's fight AI, once it has started; shooter units read it.</summary>
+    public LivingCombatController? livingcombatController;
+
     public List<FootActive> footfetishes = new();
 
     /// <summary>The invulnerability window is open: damage is ignored.</summary>

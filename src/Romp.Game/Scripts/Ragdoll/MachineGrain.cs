@@ -45,6 +45,13 @@ public sealed class MachineGrain : Behaviour
         else if (isPlayer && !isFreeze) SetKind(BodyKind.Dynamic);
     }
 
+    /// <summary>Pins the thing for good: every body static, no longer forced dynamic.</summary>
+    public void Freeze()
+    {
+        isFreeze = true;
+        SetKind(BodyKind.Static);
+    }
+
     void SetKind(BodyKind kind)
     {
         foreach (var body in ListRigid)

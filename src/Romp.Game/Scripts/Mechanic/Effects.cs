@@ -1,0 +1,22 @@
+using System.Numerics;
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>What a death or a shot shows: a pooled effect placed at a point, and the camera's short shake.</summary>
+public static class Effects
+{
+    /// <summary>A pooled copy of <paramref name="template"/> at <paramref name="at"/>; nothing when the pool, the template or a free copy is missing.</summary>
+    public static SceneObject? PlaceFromPool(ObjectPool? pool, SceneObject? template, Vector2 at)
+    {
+        if (!pool.Exists() || !template.Exists() || pool.GetObject(template.Name) is not { } effect) return null;
+        effect.Transform.Position = new Vector3(at, 0f);
+        return effect;
+    }
+
+    /// <summary>The shake of a death or a shell: 0.05 s at power 0.2.</summary>
+    public static void Shake()
+    {
+        if (cameraMovement.instance.Exists()) cameraMovement.instance.ShakeIt(0.05f, 0.2f);
+    }
+}
