@@ -15,6 +15,7 @@ public static class GameContent
         LoadingScreenScene.Register(rt.Scenes);
         MainMenuScene.Register(rt.Scenes);
         GameScene.Register(rt.Scenes);
+        ProvingGroundScene.Register(rt.Scenes);
     }
 
     /// <summary>A runtime with the game installed, the way the window and the tests start it.</summary>

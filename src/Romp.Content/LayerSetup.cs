@@ -13,6 +13,7 @@ internal static class LayerSetup
         rt.Layers.SetName(GameLayers.Projectile, GameLayers.ProjectileName);
         foreach (var (a, b) in new[] { (GameLayers.Hitbox, GameLayers.Hitbox), (GameLayers.Projectile, GameLayers.Projectile), (GameLayers.Hitbox, GameLayers.Projectile) })
             rt.Physics.SetLayerCollision(a, b, false);
+        rt.Layers.SetName(GameLayers.Vehicle, GameLayers.VehicleName);
         rt.Render.SortingLayers.Define(GameLayers.SortBackground, GameLayers.SortGround, SortingLayers.Default, GameLayers.SortEffects);
     }
 }

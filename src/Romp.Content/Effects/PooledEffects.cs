@@ -20,6 +20,7 @@ internal static class PooledEffects
         (library.Weapons.BombBlast, 3),
         (library.Weapons.ShellBlast, 4),
         (library.Weapons.BloodBurst, 6),
+        (library.VehicleBlast, 3),
     ];
 
     /// <summary>The pool object of a scene, filled from the rows.</summary>

@@ -29,9 +29,6 @@ internal sealed class HumanSprites
     /// <summary>Shading of the far limbs.</summary>
     const float BackShade = 0.8f;
 
-    /// <summary>Room around a bone's outline for its outline and smoothing, in pixels.</summary>
-    const int Margin = 4;
-
     HumanSprites(HumanKind kind)
     {
         var look = kind.Look;
@@ -61,7 +58,7 @@ internal sealed class HumanSprites
     static (string, BoneSprites) PaintTorso(string kind, HumanLook look)
     {
         var bone = HumanBody.Torso;
-        var frame = new Frame(kind, bone);
+        var frame = Frame(kind, bone);
         var shape = frame.Outline(bone.Shape);
         var shirt = frame.Canvas("Shirt").Fill(shape, look.Shirt);
         var c = bone.Shape.A;
@@ -91,7 +88,7 @@ internal sealed class HumanSprites
     static (string, BoneSprites) PaintHip(string kind, HumanLook look)
     {
         var bone = HumanBody.Hip;
-        var frame = new Frame(kind, bone);
+        var frame = Frame(kind, bone);
         var shape = frame.Outline(bone.Shape);
         var pants = frame.Canvas("Pants").Fill(shape, look.Pants);
         var belt = Shapes.Intersect(shape, Shapes.HalfPlaneY(frame.Px(bone.Shape.Max).Y - frame.Len(0.045f), keepBelow: false));
@@ -102,7 +99,7 @@ internal sealed class HumanSprites
     static Sprite PaintHead(string kind, HumanLook look)
     {
         var bone = HumanBody.Head;
-        var frame = new Frame(kind, bone, HumanBody.NeckShape);
+        var frame = Frame(kind, bone, HumanBody.NeckShape);
         var head = frame.Outline(bone.Shape);
         var canvas = frame.Canvas("Skin");
         canvas.Fill(frame.Outline(HumanBody.NeckShape), look.Skin.Shade(0.9f), highlight: false);
@@ -119,7 +116,7 @@ internal sealed class HumanSprites
     static Sprite PaintHair(string kind, HumanLook look)
     {
         var bone = HumanBody.Head;
-        var frame = new Frame(kind, bone, HumanBody.NeckShape);
+        var frame = Frame(kind, bone, HumanBody.NeckShape);
         var c = bone.Shape.A;
         float r = bone.Shape.Radius;
         var skull = Shapes.Circle(frame.Px(c), frame.Len(r) + 2.5f);
@@ -138,7 +135,7 @@ internal sealed class HumanSprites
     static Sprite PaintHat(string kind, HumanLook look)
     {
         var bone = HumanBody.Head;
-        var frame = new Frame(kind, bone, BoneShape.Circle(bone.Shape.A + new Vector2(0f, 0.02f), bone.Shape.Radius + 0.04f));
+        var frame = Frame(kind, bone, BoneShape.Circle(bone.Shape.A + new Vector2(0f, 0.02f), bone.Shape.Radius + 0.04f));
         var c = bone.Shape.A;
         var canvas = frame.Canvas("Hat");
         var dome = Shapes.Intersect(Shapes.Circle(frame.Px(c + new Vector2(-0.005f, 0.02f)), frame.Len(bone.Shape.Radius + 0.03f)),
@@ -151,7 +148,7 @@ internal sealed class HumanSprites
     static (string, BoneSprites) PaintUpperArm(string kind, HumanLook look, bool front)
     {
         var bone = HumanBody.UpperArm(front);
-        var frame = new Frame(kind, bone, BoneShape.Circle(HumanBody.Shoulder(front), HumanBody.ArmRadius + 0.02f));
+        var frame = Frame(kind, bone, BoneShape.Circle(HumanBody.Shoulder(front), HumanBody.ArmRadius + 0.02f));
         var shape = frame.Outline(bone.Shape);
         var shirt = Tone(look.Shirt, bone);
         // A T-shirt covers the upper half; long sleeves the whole arm.
@@ -170,7 +167,7 @@ internal sealed class HumanSprites
     static (string, BoneSprites) PaintForearm(string kind, HumanLook look, bool front)
     {
         var bone = HumanBody.Forearm(front);
-        var frame = new Frame(kind, bone);
+        var frame = Frame(kind, bone);
         Sprite? sleeve = null;
         if (look.Outfit != Outfit.TShirt)
         {
@@ -185,7 +182,7 @@ internal sealed class HumanSprites
     static (string, BoneSprites) PaintThigh(string kind, HumanLook look, bool front)
     {
         var bone = HumanBody.Thigh(front);
-        var frame = new Frame(kind, bone);
+        var frame = Frame(kind, bone);
         return (bone.Name, new BoneSprites
         {
             Skin = PaintSkin(kind, bone, Tone(look.Skin, bone)),
@@ -196,7 +193,7 @@ internal sealed class HumanSprites
     static (string, BoneSprites) PaintShin(string kind, HumanLook look, bool front)
     {
         var bone = HumanBody.Shin(front);
-        var frame = new Frame(kind, bone);
+        var frame = Frame(kind, bone);
         var shape = frame.Outline(bone.Shape, grow: 1.5f);
         var canvas = frame.Canvas("Pants").Fill(shape, Tone(look.Pants, bone));
         // The trouser hem above the shoe.
@@ -207,7 +204,7 @@ internal sealed class HumanSprites
     static (string, BoneSprites) PaintFoot(string kind, HumanLook look, bool front)
     {
         var bone = HumanBody.Foot(front);
-        var frame = new Frame(kind, bone);
+        var frame = Frame(kind, bone);
         var shape = frame.Outline(bone.Shape, grow: 1f);
         var shoes = Tone(look.Shoes, bone);
         var canvas = frame.Canvas("Shoe").Fill(shape, shoes);
@@ -219,7 +216,7 @@ internal sealed class HumanSprites
 
     static Sprite PaintSkin(string kind, Bone bone, Color skin)
     {
-        var frame = new Frame(kind, bone);
+        var frame = Frame(kind, bone);
         return frame.Canvas("Skin").Fill(frame.Outline(bone.Shape), skin).ToSprite(frame.Pivot);
     }
 
@@ -227,54 +224,11 @@ internal sealed class HumanSprites
     /// A flat round fill over a joint, in its bone's frame so it shares the bone's pivot: unseen while the
     /// limb is straight, it closes the gap at the bend.
     /// </summary>
-    static Sprite Cap(Frame frame, string name, Vector2 center, float radius, Color color)
+    static Sprite Cap(PieceFrame frame, string name, Vector2 center, float radius, Color color)
         => frame.Canvas(name).Mark(Shapes.Circle(frame.Px(center), frame.Len(radius) - PaintCanvas.Outline), color).ToSprite(frame.Pivot);
 
     static Color Tone(Color c, Bone bone) => bone.Back ? c.Shade(BackShade) : c;
 
-    /// <summary>
-    /// The pixel frame of one bone's sprites: the bone's outline (and any extra shapes) with a margin,
-    /// 100 pixels per unit, its pivot at the bone's origin, so every layer of a bone lines up.
-    /// </summary>
-    sealed class Frame
-    {
-        readonly string name;
-        readonly Vector2 min;
-        readonly int width, height;
-
-        public Frame(string kind, Bone bone, params BoneShape[] extra)
-        {
-            name = $"{kind}/{bone.Name}";
-            var lo = bone.Shape.Min;
-            var hi = bone.Shape.Max;
-            foreach (var s in extra)
-            {
-                lo = Vector2.Min(lo, s.Min);
-                hi = Vector2.Max(hi, s.Max);
-            }
-            min = lo;
-            var size = (hi - lo) * Sprite.DefaultPixelsPerUnit;
-            width = (int)MathF.Ceiling(size.X) + 2 * Margin;
-            height = (int)MathF.Ceiling(size.Y) + 2 * Margin;
-            Pivot = Px(bone.Origin);
-        }
-
-        public Vector2 Pivot { get; }
-
-        public Vector2 Px(Vector2 world) => (world - min) * Sprite.DefaultPixelsPerUnit + new Vector2(Margin);
-
-        public float Len(float world) => world * Sprite.DefaultPixelsPerUnit;
-
-        public Vector2 Len(Vector2 world) => world * Sprite.DefaultPixelsPerUnit;
-
-        public PaintCanvas Canvas(string layer) => new(width, height, $"{name}/{layer}");
-
-        /// <summary>The outline of <paramref name="shape"/> in this frame, grown by <paramref name="grow"/> pixels.</summary>
-        public Shape Outline(BoneShape shape, float grow = 0f) => shape.Form switch
-        {
-            BoneForm.Capsule => Shapes.Capsule(Px(shape.A), Px(shape.B), Len(shape.Radius) + grow),
-            BoneForm.Circle => Shapes.Circle(Px(shape.A), Len(shape.Radius) + grow),
-            _ => Shapes.RoundedBox(Px(shape.A), Len(shape.B) + new Vector2(grow), Len(shape.Radius) + grow),
-        };
-    }
+    /// <summary>The pixel frame of a bone's sprites, named after its kind and bone, with its pivot at the bone's origin.</summary>
+    static PieceFrame Frame(string kind, Bone bone, params BoneShape[] extra) => new($"{kind}/{bone.Name}", bone.Shape, bone.Origin, extra);
 }

@@ -50,7 +50,7 @@ internal static class GameScene
     }
 
     /// <summary>A living released into play where it stands.</summary>
-    public static SceneObject Place(SceneObject template, Vector2 feet, Transform parent)
+    public static SceneObject Place(SceneObject template, Vector2 feet, Transform? parent)
     {
         var living = EngineObject.Instantiate(template, new Vector3(feet, 0f), 0f, parent);
         living.GetComponent<MachineGrain>()!.CheckTaker = true;

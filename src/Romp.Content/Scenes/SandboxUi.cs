@@ -21,7 +21,9 @@ internal static class SandboxUi
 
     static readonly Vector2 CommandSize = new(160f, 150f);
     static readonly Vector2 TabSize = new(120f, TabHeight);
-    static readonly Vector2 SpawnSlotSize = new(240f, 250f);
+    /// <summary>Three spawn buttons a row, four rows a screen.</summary>
+    const int SpawnColumns = 3;
+    static readonly Vector2 SpawnSlotSize = new(156f, 186f);
     static readonly Vector2 ClearSize = new(130f, 110f);
 
     /// <summary>The box the rig stays in, and the world the view may show: the ground's width, from just below its top to the sky's top.</summary>
@@ -84,9 +86,10 @@ internal static class SandboxUi
         var body = UiKit.Box(rect.Transform, "ItemContainer", new Vector2(0.5f, 1f),
             new Vector2(MenuWidth - 2f * Inset, 1080f - HeaderHeight - TabHeight - 3f * Inset), new Vector2(0f, -(HeaderHeight + TabHeight + Inset)), new Vector2(0.5f, 1f));
         menu.itemContainer = body.SceneObject;
-        var livings = Screen(body.Transform, "Livings");
-        foreach (var kind in HumanKind.All) LivingButton(livings, kind, library);
-        var screens = new[] { livings.SceneObject, Empty(body.Transform, "Items"), Empty(body.Transform, "Equipment"), Empty(body.Transform, "Vehicles") };
+        var livings = Screen(body.Transform, "Livings", SpawnMenuContent.Livings, library);
+        var vehicles = Screen(body.Transform, "Vehicles", SpawnMenuContent.Vehicles, library);
+        vehicles.SetActive(false);
+        var screens = new[] { livings, Empty(body.Transform, "Items"), Empty(body.Transform, "Equipment"), vehicles };
 
         var commands = Commands(rect.Transform, body, selection);
         menu.activeContactButton = commands.SceneObject;
@@ -111,12 +114,20 @@ internal static class SandboxUi
         }, labelSize: 24f);
     }
 
-    /// <summary>An item screen: spawn buttons in a grid of two columns.</summary>
+    /// <summary>An item screen: spawn buttons in a grid.</summary>
     static RectTransform Screen(Transform parent, string name)
     {
         var screen = UiKit.Fill(parent, name);
-        UiKit.Grid(screen, SpawnSlotSize, 2, Inset);
+        UiKit.Grid(screen, SpawnSlotSize, SpawnColumns, Inset);
         return screen;
+    }
+
+    /// <summary>A screen holding a spawn button for each of <paramref name="entries"/>.</summary>
+    static SceneObject Screen(Transform parent, string name, IReadOnlyList<SpawnMenuContent.Entry> entries, ContentLibrary library)
+    {
+        var screen = Screen(parent, name);
+        foreach (var entry in entries) SpawnButton(screen, entry, library);
+        return screen.SceneObject;
     }
 
     /// <summary>A screen whose spawn buttons come later.</summary>
@@ -127,24 +138,25 @@ internal static class SandboxUi
         return screen.SceneObject;
     }
 
-    /// <summary>A slot holding a living's spawn button (its portrait) and, below it, its name.</summary>
-    static void LivingButton(RectTransform screen, HumanKind kind, ContentLibrary library)
+    /// <summary>A slot holding a spawn button (a portrait of the right-facing template) and, below it, its label.</summary>
+    static void SpawnButton(RectTransform screen, SpawnMenuContent.Entry entry, ContentLibrary library)
     {
-        var slot = RectTransform.Create(kind.Name, screen.Transform);
-        var right = library.Human(kind, facingLeft: false);
-        var button = UiKit.Box(slot.Transform, "Button", new Vector2(0.5f, 1f), new Vector2(SpawnSlotSize.X, SpawnSlotSize.X * 0.85f), Vector2.Zero, new Vector2(0.5f, 1f));
+        var slot = RectTransform.Create(entry.Label, screen.Transform);
+        var right = entry.Template(library, false);
+        float buttonHeight = SpawnSlotSize.X * 0.85f;
+        var button = UiKit.Box(slot.Transform, "Button", new Vector2(0.5f, 1f), new Vector2(SpawnSlotSize.X, buttonHeight), Vector2.Zero, new Vector2(0.5f, 1f));
         var fill = button.SceneObject.AddComponent<Image>();
         fill.Color = UiKit.ButtonFill;
         fill.CornerRadius = UiStyle.CornerRadius;
-        float side = button.SizeDelta.Y - 16f;
+        float side = button.SizeDelta.Y - 12f;
         UiKit.Picture(UiKit.Box(button.Transform, "Portrait", new Vector2(0.5f), new Vector2(side), Vector2.Zero), Portrait.Paint(right, 128));
         var spawn = button.SceneObject.AddComponent<Spawniving>();
         spawn.RightSidePrefab = right;
-        spawn.LeftSidePrefab = library.Human(kind, facingLeft: true);
+        spawn.LeftSidePrefab = entry.Template(library, true);
         spawn.gameMode = Spawniving.Mode.Sandbox;
-        var label = UiKit.Box(slot.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(SpawnSlotSize.X, SpawnSlotSize.Y - SpawnSlotSize.X * 0.85f), Vector2.Zero, new Vector2(0.5f, 0f));
+        var label = UiKit.Box(slot.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(SpawnSlotSize.X, SpawnSlotSize.Y - buttonHeight), Vector2.Zero, new Vector2(0.5f, 0f));
         label.Transform.SiblingIndex = PlacementButton.PriceLabelIndex;
-        UiKit.Label(label, kind.Name);
+        UiKit.Label(label, entry.Label, 24f);
     }
 
     /// <summary>

@@ -21,6 +21,10 @@ public static class GameLayers
     /// <summary>What the rays of guns see: the world, loose things and body pieces, never hitboxes or things in flight.</summary>
     public const int ShotMask = ~((1 << Hitbox) | (1 << Projectile) | (1 << Physics.IgnoreRaycastLayer));
 
+    /// <summary>Pieces of vehicles: they collide with livings, each other and the ground, and the foe scans see them.</summary>
+    public const int Vehicle = 10;
+    public const string VehicleName = "Vehicle";
+
     public const string SortBackground = "Background";
     public const string SortGround = "Ground";
     public const string SortEffects = "Effects";
