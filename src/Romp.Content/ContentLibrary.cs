@@ -10,9 +10,14 @@ internal sealed class ContentLibrary
 
     readonly Lazy<BloodEffects> blood = new(() => new BloodEffects());
     readonly Lazy<WeaponEffects> weapons = new(() => new WeaponEffects());
-    readonly Dictionary<(HumanKind kind, bool facingLeft), SceneObject> humans = new();
-    readonly Dictionary<(MachineKind kind, bool facingLeft), SceneObject> machines = new();
-    readonly Lazy<SceneObject> vehicleBlast = new(BlastEffects.BuildVehicleBlast);
+    readonly Dictionary<(object kind, bool facingLeft), SceneObject> livings = new();
+    readonly Lazy<SceneObject> vehicleBlast = new(() => WeaponEffects.BuildBlast(VehicleBlastName, 1.4f));
+    readonly Lazy<Shots> shots;
+
+    ContentLibrary() => shots = new(() => new Shots(this));
+
+    /// <summary>The pool key of the explosion of dying vehicles and tanks.</summary>
+    public const string VehicleBlastName = "VehicleBlast";
 
     public static ContentLibrary Of(Runtime rt) => byRuntime.GetValue(rt, _ => new ContentLibrary());
 
@@ -20,22 +25,24 @@ internal sealed class ContentLibrary
 
     public WeaponEffects Weapons => weapons.Value;
 
-    /// <summary>The pooled explosion of dying vehicles and tanks.</summary>
+    /// <summary>The explosion of dying vehicles and tanks, a larger shell blast.</summary>
     public SceneObject VehicleBlast => vehicleBlast.Value;
 
+    /// <summary>The shells, cannonballs and spit of the shooter units.</summary>
+    public Shots Shots => shots.Value;
+
     /// <summary>The template of a kind of human, facing right or left.</summary>
-    public SceneObject Human(HumanKind kind, bool facingLeft)
-    {
-        if (!humans.TryGetValue((kind, facingLeft), out var template))
-            humans[(kind, facingLeft)] = template = HumanTemplate.Build(kind, facingLeft, Blood);
-        return template;
-    }
+    public SceneObject Human(HumanKind kind, bool facingLeft) => Template(kind, facingLeft, () => HumanTemplate.Build(kind, facingLeft, Blood));
 
     /// <summary>The template of a kind of machine, facing right or left.</summary>
-    public SceneObject Machine(MachineKind kind, bool facingLeft)
+    public SceneObject Machine(MachineKind kind, bool facingLeft) => Template(kind, facingLeft, () => MachineTemplate.Build(kind, facingLeft, this));
+
+    /// <summary>The template of a kind of creature, facing right or left.</summary>
+    public SceneObject Creature(CreatureKind kind, bool facingLeft) => Template(kind, facingLeft, () => CreatureTemplate.Build(kind, facingLeft, this));
+
+    SceneObject Template(object kind, bool facingLeft, Func<SceneObject> build)
     {
-        if (!machines.TryGetValue((kind, facingLeft), out var template))
-            machines[(kind, facingLeft)] = template = MachineTemplate.Build(kind, facingLeft, this);
+        if (!livings.TryGetValue((kind, facingLeft), out var template)) livings[(kind, facingLeft)] = template = build();
         return template;
     }
 }

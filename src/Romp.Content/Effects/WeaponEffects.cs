@@ -26,6 +26,9 @@ internal sealed class WeaponEffects
     static readonly Color Snow = Color.FromHex("#F5F7FA");
 
     static readonly Lazy<Sprite> flashSprite = new(PaintMuzzleFlash);
+
+    /// <summary>The flame of a muzzle flash, its pivot at the muzzle, pointing along +x.</summary>
+    public static Sprite FlashSprite => flashSprite.Value;
     static readonly Lazy<Sprite> glowSprite = new(PaintGlow);
 
     public WeaponEffects()
@@ -133,7 +136,7 @@ internal sealed class WeaponEffects
     /// A blast <paramref name="scale"/> times the bomb's: a glow that fades (and so switches the blast off,
     /// back into the pool) over fireballs that grow as they fade, sparks and smoke, each its own layer.
     /// </summary>
-    static SceneObject BuildBlast(string name, float scale)
+    public static SceneObject BuildBlast(string name, float scale)
     {
         var o = SceneObject.CreateTemplate(name);
         o.Transform.LocalScale = new Vector3(3.2f * scale, 3.2f * scale, 1f);

@@ -37,7 +37,7 @@ internal sealed class HumanSprites
         Add(PaintHip(name, look));
         var head = HumanBody.Head;
         bones[head.Name] = new BoneSprites { Skin = PaintHead(name, look) };
-        Hair = PaintHair(name, look);
+        Hair = look.HairStyle == HairStyle.Bald ? null : PaintHair(name, look);
         Hat = look.Headgear == Headgear.None ? null : PaintHat(name, look);
         foreach (bool front in new[] { true, false })
         {

@@ -1,9 +1,10 @@
+using System.Numerics;
 using Romp.Engine;
 using Romp.Game;
 
 namespace Romp.Content;
 
-internal enum HairStyle { Short, Crop, Long }
+internal enum HairStyle { Short, Crop, Long, Bald }
 
 internal enum Headgear { None, Helmet, Cap }
 
@@ -26,6 +27,9 @@ internal sealed record HumanLook(
 internal sealed record HumanKind(string Name, HumanLook Look, float Health, float Armor)
 {
     public CharacterScriptableObject Data { get; } = new() { healthPoint = Health, armorPoint = Armor };
+
+    /// <summary>Heads beside the head: where each sits against the head, for creatures with more than one.</summary>
+    public IReadOnlyList<Vector2> ExtraHeads { get; init; } = [];
 
     /// <summary>Jeans and a bright T-shirt; no armour.</summary>
     public static readonly HumanKind Civilian = new("Civilian", new HumanLook(

@@ -49,6 +49,7 @@ internal static class HumanTemplate
         var (armB, forearmB) = builder.Arm(torso, front: false);
         builder.Head(torso);
         builder.Overlay(torso, HumanBody.Torso, "Shirt", builder.Sprites[HumanBody.Torso.Name].Cloth, 1, LivingLayout.Torso.Shirt);
+        for (int i = 0; i < kind.ExtraHeads.Count; i++) builder.ExtraHead(torso, i, kind.ExtraHeads[i]);
 
         var ragdollRoot = torso.AddComponent<HeadRagdoll>();
         ragdollRoot.characterData = kind.Data;
@@ -75,7 +76,8 @@ internal static class HumanTemplate
         public HumanSprites Sprites => sprites;
 
         /// <summary>A bone as a child of <paramref name="parent"/>, whose bone is <paramref name="parentBone"/> (null for the ragdoll node).</summary>
-        public SceneObject Piece(SceneObject parent, Bone? parentBone, Bone bone, int index)
+        /// <summary>A bone as child <paramref name="index"/> of <paramref name="parent"/>, painted as the bone <paramref name="look"/> (its own by default).</summary>
+        public SceneObject Piece(SceneObject parent, Bone? parentBone, Bone bone, int index, string? look = null)
         {
             var o = SceneObject.CreateTemplate(bone.Name);
             o.Tag = Tags.Player;
@@ -86,7 +88,7 @@ internal static class HumanTemplate
             o.Transform.LocalPosition = new Vector3(bone.Origin - parentOrigin, -(bone.Order - parentOrder) * DepthPerOrder);
 
             var skin = o.AddComponent<SpriteRenderer>();
-            skin.Sprite = sprites[bone.Name].Skin;
+            skin.Sprite = sprites[look ?? bone.Name].Skin;
             skin.SortingOrder = bone.Order;
             // Holes punched into this piece show on this living only.
             o.AddComponent<DestructibleSprite>();
@@ -158,6 +160,24 @@ internal static class HumanTemplate
             label.Transform.LocalPosition = new Vector3(0f, 0.32f, 0f);
             Overlay(head, bone, "Hair", sprites.Hair, 1, LivingLayout.Head.Hair);
             Overlay(head, bone, "Hat", sprites.Hat, 2, LivingLayout.Head.Hat);
+        }
+
+        /// <summary>
+        /// Another head, moved by <paramref name="offset"/> from the head and drawn behind the trunk so its neck
+        /// rises from the shoulder; it follows the torso's children, after the shirt.
+        /// </summary>
+        public void ExtraHead(SceneObject torso, int number, Vector2 offset)
+        {
+            var head = HumanBody.Head;
+            var bone = head with
+            {
+                Name = $"{head.Name}{number + 2}",
+                Shape = head.Shape with { A = head.Shape.A + offset },
+                Origin = head.Origin + offset,
+                Hinge = head.Hinge + offset,
+                Order = HumanBody.Torso.Order - 1,
+            };
+            Piece(torso, HumanBody.Torso, bone, LivingLayout.Torso.Shirt + 1 + number, look: head.Name);
         }
 
         /// <summary>A sprite layer over a bone, sharing its pivot; an absent sprite leaves an empty layer.</summary>

@@ -63,6 +63,9 @@ internal enum MachineFamily { Vehicle, Living }
 internal sealed record MachineKind(string Name, MachineFamily Family, IReadOnlyList<Piece> Pieces, Action<MachineParts> Fit)
 {
     public CharacterScriptableObject? Data { get; init; }
+
+    /// <summary>A living that bleeds when hit (a creature, not a machine).</summary>
+    public bool Bleeds { get; init; }
 }
 
 /// <summary>The built tree of one machine, for its kind's <see cref="MachineKind.Fit"/>.</summary>

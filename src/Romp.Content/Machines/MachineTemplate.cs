@@ -41,7 +41,7 @@ internal static class MachineTemplate
         foreach (var piece in kind.Pieces)
         {
             var parent = piece.Parent is { } p ? byName[p] : null;
-            var o = Piece(kind, piece, parent, parent is null ? frame : objects[parent.Name], living);
+            var o = Piece(kind, piece, parent, parent is null ? frame : objects[parent.Name], library);
             objects[piece.Name] = o;
         }
         var rootPiece = objects[kind.Pieces[0].Name];
@@ -59,8 +59,9 @@ internal static class MachineTemplate
         return root;
     }
 
-    static SceneObject Piece(MachineKind kind, Piece piece, Piece? parentPiece, SceneObject parent, bool living)
+    static SceneObject Piece(MachineKind kind, Piece piece, Piece? parentPiece, SceneObject parent, ContentLibrary library)
     {
+        bool living = kind.Family == MachineFamily.Living;
         var o = SceneObject.CreateTemplate(piece.Name);
         o.Transform.SetParent(parent.Transform, keepWorldPose: false);
         var parentAt = parentPiece?.At ?? Vector2.Zero;
@@ -77,6 +78,8 @@ internal static class MachineTemplate
 
         o.Layer = living ? GameLayers.Body : GameLayers.Vehicle;
         AddCollider(o, piece).Friction = piece.Friction;
+        // Holes punched into this piece show on this copy only.
+        o.AddComponent<DestructibleSprite>();
         if (piece.Body != PieceBody.Own) return o;
 
         var body = o.AddComponent<RigidBody>();
@@ -94,7 +97,13 @@ internal static class MachineTemplate
         if (living)
         {
             o.AddComponent<BodyType>();
-            o.AddComponent<BodySegment>();
+            var segment = o.AddComponent<BodySegment>();
+            if (kind.Bleeds)
+            {
+                segment.Booldy = library.Blood.Splash;
+                segment.BloodEffect = BloodEffects.DecalSprite;
+                segment.GeneratedColor = Palette.BloodDecal;
+            }
         }
         return o;
     }

@@ -15,32 +15,41 @@ internal static class ProvingGroundScene
 
     public const string LeftTeam = "Left team", RightTeam = "Right team";
 
-    const float ViewSize = 6f;
+    const float ViewSize = 6.5f;
+    const float ViewCenterX = -2f;
 
-    /// <summary>What stands where, whose side it is on and whether its fight switches are on.</summary>
-    readonly record struct Placement(SpawnMenuContent.Entry Entry, float X, string Team, bool Fights = true);
+    /// <summary>What stands where (a spawn menu row), whose side it is on and whether its fight switches are on.</summary>
+    readonly record struct Placement(string Entry, float X, string Team, bool Fights = true, float Y = 0f);
 
-    static IReadOnlyList<Placement> Placements =>
+    /// <summary>
+    /// On the left the vehicles drive in toward an unarmed human of the other side; in the middle two
+    /// creatures face the right team's spider, cannon and tank, all within each other's reach.
+    /// </summary>
+    static readonly Placement[] Placements =
     [
-        new(SpawnMenuContent.Vehicles[0], -9f, LeftTeam),
-        new(SpawnMenuContent.Vehicles[1], -5.5f, LeftTeam),
-        new(SpawnMenuContent.Vehicles[2], -7f, LeftTeam),
-        new(SpawnMenuContent.Livings[0], 1.5f, RightTeam, Fights: false),
-        new(SpawnMenuContent.Livings[1], 3f, RightTeam, Fights: false),
+        new("Truck", -12f, LeftTeam),
+        new("Drone", -9f, LeftTeam, Y: 2.5f),
+        new("Scooter", -10f, LeftTeam),
+        new("Civilian", -6f, RightTeam, Fights: false),
+        new("Mutant", -3f, LeftTeam),
+        new("Three heads", -1.5f, LeftTeam),
+        new("Spider", 2.5f, RightTeam),
+        new("Cannon", 4.5f, RightTeam),
+        new("Tank", 7f, RightTeam),
     ];
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, _ => Build(ContentLibrary.Of(Runtime.Current!)));
 
     static void Build(ContentLibrary library)
     {
-        SceneKit.CameraRig(ViewSize, new Vector2(0f, ViewSize - 3f));
+        SceneKit.CameraRig(ViewSize, new Vector2(ViewCenterX, ViewSize - 3f));
         SceneKit.Sky();
         SceneKit.Ground();
         PooledEffects.Build(library);
         foreach (var p in Placements)
         {
             bool facingLeft = p.Team == RightTeam;
-            var copy = GameScene.Place(p.Entry.Template(library, facingLeft), new Vector2(p.X, 0f), parent: null);
+            var copy = GameScene.Place(SpawnMenuContent.Named(p.Entry).Template(library, facingLeft), new Vector2(p.X, p.Y), parent: null);
             Tag(copy, p.Team);
             if (p.Fights) SwitchOn(copy);
         }
@@ -61,10 +70,9 @@ internal static class ProvingGroundScene
             vehicle.isPlaying = true;
             vehicle.isActivate = true;
         }
-        else if (copy.GetComponent<HeadRagdoll>() is null && LivingLayout.RagdollRoot(copy.Transform) is { } ragdoll
-            && ragdoll.SceneObject.GetComponent<HeadRagdoll>() is not null)
+        else if (LivingLayout.RagdollRoot(copy.Transform)?.SceneObject is { } piece && piece.GetComponent<HeadRagdoll>() is not null)
         {
-            var ai = ragdoll.SceneObject.AddComponent<LivingCombatController>();
+            var ai = piece.AddComponent<LivingCombatController>();
             ai.isPlaying = true;
             ai.layerMask = (1 << GameLayers.Body) | (1 << GameLayers.Vehicle);
         }

@@ -9,7 +9,15 @@ internal static class SpawnMenuContent
     public readonly record struct Entry(string Label, Func<ContentLibrary, bool, SceneObject> Template);
 
     /// <summary>The humans, then the livings with a built-in gun.</summary>
-    public static readonly IReadOnlyList<Entry> Livings = [.. HumanKind.All.Select(Human)];
+    public static readonly IReadOnlyList<Entry> Livings =
+    [
+        .. HumanKind.All.Select(Human),
+        Machine("Cannon", Units.Cannon),
+        Machine("Tank", Units.Tank),
+        Creature("Mutant", Creatures.Mutant),
+        Machine("Spider", Units.Spider),
+        Creature("Three heads", Creatures.ThreeHeads),
+    ];
 
     public static readonly IReadOnlyList<Entry> Vehicles =
     [
@@ -21,4 +29,9 @@ internal static class SpawnMenuContent
     static Entry Human(HumanKind kind) => new(kind.Name, (library, left) => library.Human(kind, left));
 
     static Entry Machine(string label, MachineKind kind) => new(label, (library, left) => library.Machine(kind, left));
+
+    static Entry Creature(string label, CreatureKind kind) => new(label, (library, left) => library.Creature(kind, left));
+
+    /// <summary>The row labelled <paramref name="label"/> in either tab.</summary>
+    public static Entry Named(string label) => Livings.Concat(Vehicles).First(e => e.Label == label);
 }

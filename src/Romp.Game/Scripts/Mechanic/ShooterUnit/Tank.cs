@@ -51,7 +51,7 @@ public sealed class Tank : ShooterUnit
 
     protected override void OnStarted()
     {
-        pool = SceneObject.Find("ObjectPool")?.GetComponent<ObjectPool>();
+        pool = Bomb.FindPool();
         base.OnStarted();
         canShoot = false;
         canMove = false;

@@ -47,7 +47,7 @@ public sealed class Truck : FunctionVehicle
 
     protected override void OnStarted()
     {
-        pool = SceneObject.Find("ObjectPool")?.GetComponent<ObjectPool>();
+        pool = Bomb.FindPool();
         grain = GetComponent<MachineGrain>();
         StartRoutine(Scan());
     }
