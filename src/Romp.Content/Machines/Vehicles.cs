@@ -69,8 +69,9 @@ internal static class Vehicles
     });
 
     /// <summary>
-    /// Hovers at 3.5 units and drifts forward at about half a unit a second. Weightless, with a spring of 4
-    /// on 1 kg and drag making up the damping, its hover is critically damped: it settles without bobbing.
+    /// Hovers at 3.5 units and drifts forward at about 0.3 units a second. Weightless, with a spring of 8 on
+    /// 1 kg and drag making up the damping, its hover is critically damped: it settles without bobbing, a
+    /// couple of centimetres low where its lean tips a little of its thrust downward.
     /// </summary>
     public static readonly MachineKind Drone = new("Drone", MachineFamily.Vehicle,
     [
@@ -90,11 +91,11 @@ internal static class Vehicles
     {
         var body = parts.Body("Body");
         body.GravityScale = 0f;
-        body.LinearDrag = 3.5f;
+        body.LinearDrag = 5.16f;
         var drone = parts.Root.AddComponent<Game.Drone>();
         drone.rb = body;
         drone.wing = [parts["WingF"], parts["WingB"]];
-        (drone.rotateSpeed, drone.floatheight, drone.movespeed, drone.flyupSpeed) = (1440f, 3.5f, 2f, 4f);
+        (drone.rotateSpeed, drone.floatheight, drone.movespeed, drone.flyupSpeed) = (1440f, 3.5f, 1.5f, 8f);
     });
 
     public static readonly IReadOnlyList<MachineKind> All = [Truck, Scooter, Drone];

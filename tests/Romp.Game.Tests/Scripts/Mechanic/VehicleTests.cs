@@ -6,17 +6,191 @@ namespace Romp.Game.Tests;
 [Collection(GameState.Name)]
 public class VehicleTests
 {
+    /// <summary>Far left of the sandbox's row of humans, where nothing else stands.</summary>
+    static readonly Vector2 Lot = new(-40f, 0f);
+
+    static float Vx(RigidBody body) => body.Velocity.X;
+
     [Fact]
-    public void Probe()
+    public void A_truck_in_a_battle_drives_brakes_near_a_foe_and_drives_on_once_it_is_gone()
     {
         using var yard = new MachineYard();
-        var truck = yard.Place("Truck", new Vector2(-30f, 0f)).GetComponent<Truck>()!;
-        yard.World.Wait(1f);
+        var truck = yard.Place("Truck", Lot).GetComponent<Truck>()!;
+        var foe = yard.Place("Civilian", Lot + new Vector2(14f, 0f), tag: Tags.Enemy);
+        yard.World.Wait(0.5f);
+        Assert.Equal(0f, Vx(truck.rb!), 2);
+
         truck.isPlaying = true;
-        for (int i = 0; i < 10; i++)
+        float fastest = 0f;
+        for (int i = 0; i < 600 && truck.canMove; i++)
         {
-            yard.World.Wait(0.5f);
-            Console.WriteLine($"t={i * 0.5f + 0.5f} x={truck.rb!.Position.X:F2} y={truck.rb.Position.Y:F2} vx={truck.rb.Velocity.X:F2} rot={truck.rb.Rotation:F1} canMove={truck.canMove}");
+            yard.World.Step();
+            fastest = MathF.Max(fastest, Vx(truck.rb!));
         }
+        Assert.False(truck.canMove);
+        Assert.InRange(fastest, 2.5f, truck.speed + 0.01f);
+        yard.World.Wait(0.5f);
+        Assert.InRange(MathF.Abs(Vx(truck.rb!)), 0f, 0.05f);
+        float gap = foe.Transform.Position.X - truck.rb!.Position.X;
+        Assert.InRange(gap, 2.5f, truck.combatRange + 0.6f);
+
+        EngineObject.Destroy(foe);
+        yard.World.Wait(1f);
+        Assert.True(truck.canMove);
+        Assert.True(Vx(truck.rb!) > 0.5f);
+    }
+
+    [Fact]
+    public void A_truck_passes_its_own_side_and_stands_still_outside_a_battle()
+    {
+        using var yard = new MachineYard();
+        var playing = yard.Place("Truck", Lot, tag: "Left team").GetComponent<Truck>()!;
+        yard.Place("Civilian", Lot + new Vector2(5f, 0f), tag: "Left team");
+        var standing = yard.Place("Truck", Lot + new Vector2(-20f, 0f)).GetComponent<Truck>()!;
+        yard.Place("Civilian", Lot + new Vector2(-10f, 0f), tag: Tags.Enemy);
+        yard.World.Step();
+        playing.isPlaying = true;
+        yard.World.Wait(2f);
+        Assert.True(playing.canMove);
+        Assert.True(Vx(playing.rb!) > 1f);
+        Assert.Equal(0f, Vx(standing.rb!), 2);
+    }
+
+    [Fact]
+    public void A_scooter_rolls_while_its_rider_wants_to_and_stops_dead_when_the_battle_pauses()
+    {
+        using var yard = new MachineYard();
+        var scooter = yard.Place("Scooter", Lot).GetComponent<Scooter>()!;
+        yard.World.Wait(0.5f);
+        (scooter.isPlaying, scooter.isActivate) = (true, true);
+        yard.World.Wait(2f);
+        Assert.InRange(Vx(scooter.rb!), 1f, scooter.speed + 0.01f);
+        var wheel = scooter.GetComponentsInChildren<RigidBody>().Single(b => b.Name == "WheelF");
+        Assert.True(wheel.AngularVelocity < -90f, "the wheels roll forward");
+
+        scooter.isPlaying = false;
+        yard.World.Step(2);
+        Assert.InRange(MathF.Abs(Vx(scooter.rb!)), 0f, 0.05f);
+        yard.World.Wait(0.5f);
+        Assert.InRange(MathF.Abs(Vx(scooter.rb!)), 0f, 0.005f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drone_settles_at_its_height_without_bobbing_and_never_flies_faster_than_1(bool facingLeft)
+    {
+        using var yard = new MachineYard();
+        var drone = yard.Place("Drone", Lot + new Vector2(0f, 0.5f), facingLeft).GetComponent<Drone>()!;
+        var body = drone.rb!;
+        float highest = float.MinValue, fastest = 0f;
+        for (int i = 0; i < 6 * 60; i++)
+        {
+            yard.World.Step();
+            highest = MathF.Max(highest, body.Position.Y);
+            fastest = MathF.Max(fastest, MathF.Abs(Vx(body)));
+        }
+        Assert.InRange(body.Position.Y, drone.floatheight - 0.03f, drone.floatheight + 0.03f);
+        Assert.InRange(highest, 0f, drone.floatheight + 0.05f);
+        Assert.True(fastest <= 1.0001f, $"fastest {fastest}");
+        Assert.Equal(facingLeft ? -1f : 1f, MathF.Sign(Vx(body)));
+        // Leaning into its flight: nose down.
+        Assert.Equal(facingLeft ? 1f : -1f, MathF.Sign(body.Rotation));
+    }
+
+    [Theory]
+    [InlineData("Chassis")]
+    [InlineData("Cab")]
+    [InlineData("WheelB")]
+    public void Hits_on_any_piece_take_the_vehicles_health_but_plain_damage_and_fire_do_not(string piece)
+    {
+        using var yard = new MachineYard();
+        var truck = yard.Place("Truck", Lot).GetComponent<Truck>()!;
+        yard.World.Step();
+        var part = truck.GetComponentsInChildren<FunctionVehiclePart>().Single(p => p.Name == piece);
+        float health = truck.health;
+
+        part.Hit(part.Transform, Vector2.Zero, 40f, isDamageOnetime: false);
+        part.Hit(part.Transform, Vector2.Zero, 25f, isDamageOnetime: true);
+        part.Damage(500f);
+        part.Burn(500f);
+        Assert.Equal(health - 65f, truck.health);
+        Assert.False(truck.isDead);
+    }
+
+    [Fact]
+    public void A_tank_shell_landing_by_a_truck_blasts_its_health_down()
+    {
+        using var yard = new MachineYard();
+        var truck = yard.Place("Truck", Lot).GetComponent<Truck>()!;
+        var tank = yard.Place("Tank", Lot + new Vector2(-20f, 0f)).GetComponent<Tank>()!;
+        yard.World.Step();
+        float health = truck.health;
+        EngineObject.Instantiate(tank.bullet!, new Vector3(truck.rb!.Position + new Vector2(0f, 1.2f), 0f)).Tag = Tags.Enemy;
+        yard.World.Wait(0.5f);
+        Assert.True(truck.health < health);
+    }
+
+    /// <summary>How many copies of the pooled vehicle blast are showing.</summary>
+    static int Blasts() => ObjectPool.instance!.pooledGobjects.Count(c => c.ActiveSelf && c.Name.StartsWith("VehicleBlast"));
+
+    [Theory]
+    [InlineData("Truck")]
+    [InlineData("Scooter")]
+    public void A_vehicle_dies_once_jumping_and_is_removed_2_s_later(string label)
+    {
+        using var yard = new MachineYard();
+        var root = yard.Place(label, Lot);
+        var vehicle = root.GetComponent<FunctionVehicle>()!;
+        yard.World.Wait(0.5f);
+        var part = root.GetComponentsInChildren<FunctionVehiclePart>()[0];
+        var body = root.GetComponentsInChildren<RigidBody>()[0];
+
+        part.Hit(part.Transform, Vector2.Zero, vehicle.health + 10f, false);
+        Assert.True(vehicle.isDead);
+        yard.World.Step();
+        Assert.True(body.Velocity.Y > 3f, $"jumps: {body.Velocity.Y}");
+        int blasts = Blasts();
+        part.Hit(part.Transform, Vector2.Zero, 50f, false);
+        Assert.Equal(blasts, Blasts());
+        Assert.Equal(-60f, vehicle.health);
+
+        yard.World.Wait(1.8f);
+        Assert.True(root.Exists());
+        yard.World.Wait(0.3f);
+        Assert.False(root.Exists());
+    }
+
+    [Fact]
+    public void A_dead_truck_turns_dark_shows_one_blast_and_its_colliders_go()
+    {
+        using var yard = new MachineYard();
+        var truck = yard.Place("Truck", Lot).GetComponent<Truck>()!;
+        yard.World.Wait(0.5f);
+        var part = truck.GetComponentsInChildren<FunctionVehiclePart>()[0];
+        part.Hit(part.Transform, Vector2.Zero, 1000f, true);
+        part.Hit(part.Transform, Vector2.Zero, 1000f, true);
+        yard.World.Step();
+        Assert.Equal(1, Blasts());
+        Assert.All(truck.sprites, s => Assert.Equal(FunctionVehicle.WreckTint, s.Color));
+        Assert.All(truck.grain!.ListRigid, b => Assert.False(b.GetComponent<Collider>()!.Enabled));
+    }
+
+    [Fact]
+    public void A_truck_stripped_of_its_body_pool_effect_and_machine_still_dies_once_and_goes_after_2_s()
+    {
+        using var yard = new MachineYard();
+        var root = yard.Place("Truck", Lot);
+        var truck = root.GetComponent<Truck>()!;
+        yard.World.Step();
+        (truck.rb, truck.pool, truck.explosionEffect, truck.grain) = (null, null, null, null);
+        truck.sprites = [null!];
+        var part = truck.GetComponentsInChildren<FunctionVehiclePart>()[0];
+
+        part.Hit(part.Transform, Vector2.Zero, 1000f, false);
+        part.Hit(part.Transform, Vector2.Zero, 1000f, false);
+        Assert.True(truck.isDead);
+        yard.World.Wait(2.1f);
+        Assert.False(root.Exists());
     }
 }

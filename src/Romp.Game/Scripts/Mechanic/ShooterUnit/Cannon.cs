@@ -26,7 +26,8 @@ public sealed class Cannon : ShooterUnit
 
     protected override void Fire()
     {
-        if (shootingPoint.Exists()) Launch(shootingPoint, shootingPoint.SceneObject.Tag);
+        if (!shootingPoint.Exists() || Launch(shootingPoint, shootingPoint.SceneObject.Tag) is not { } shot) return;
+        if (shot.GetComponent<Projectile>() is { } ball) ball.damage = damage;
     }
 
     /// <summary>Hands its range to the fight AI and takes its layers; drives while playing without a target.</summary>

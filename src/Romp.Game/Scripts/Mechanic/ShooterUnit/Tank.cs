@@ -75,6 +75,7 @@ public sealed class Tank : ShooterUnit
     {
         if (!shootingPoint.Exists() || Launch(shootingPoint, shootingPoint.SceneObject.Tag) is not { } shell) return;
         if (barrel.Exists()) IgnoreEachOther(shell, barrel.SceneObject);
+        if (shell.GetComponent<ExplosiveProjectile>() is { } explosive) (explosive.pool, explosive.damage) = (pool, damage);
         if (barrel.Exists() && rb.Exists()) barrel.AddForce(rb.Up * recoil, ForceMode.Impulse);
         if (muzzleFlash.Exists()) StartRoutine(Flash(muzzleFlash));
     }

@@ -31,7 +31,7 @@ public sealed class DragVehicle : ActiveItem
         isBeingDragged = true;
         offset = rigidbody2D.Position - LimbGrip.FingerWorldPoint();
         rigidbody2D.GravityScale = 0f;
-        SetPanAllowed(false);
+        cameraMovement.HoldPan(this, PanHold.Thing, true);
     }
 
     protected override void OnPointerDrag()
@@ -64,11 +64,6 @@ public sealed class DragVehicle : ActiveItem
     {
         isBeingDragged = false;
         if (rigidbody2D.Exists()) rigidbody2D.GravityScale = maxGravity;
-        SetPanAllowed(true);
-    }
-
-    static void SetPanAllowed(bool allowed)
-    {
-        if (cameraMovement.instance.Exists()) cameraMovement.instance.CheckStart = allowed;
+        cameraMovement.HoldPan(this, PanHold.Thing, false);
     }
 }
