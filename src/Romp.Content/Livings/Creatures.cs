@@ -80,5 +80,6 @@ internal static class Creatures
         mutant.rb = parts.TorsoBody;
         mutant.bullet = parts.Library.Shots.Spit;
         (mutant.speed, mutant.delay, mutant.shootForce, mutant.combatRange) = (0.5f, delay, 0.04f, 5f);
+        mutant.layerMask = (1 << GameLayers.Body) | (1 << GameLayers.Vehicle);
     }
 }

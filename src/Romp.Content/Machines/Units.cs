@@ -19,7 +19,7 @@ internal static class Units
     static readonly Color SpiderLeg = Color.FromHex("#4A2C57");
     static readonly Color SpiderEye = Color.FromHex("#9BE15D");
 
-    /// <summary>Both units the player's right; fight layers come from the fight AI.</summary>
+    /// <summary>What the scans see until a fight AI hands its own layers over: livings and vehicles.</summary>
     const int BodyAndVehicles = (1 << GameLayers.Body) | (1 << GameLayers.Vehicle);
 
     /// <summary>Rolls at most 1 unit a second until a foe is within 7 units of its muzzle, then fires a cannonball every 2 s.</summary>
@@ -45,7 +45,9 @@ internal static class Units
         var cannon = parts.Root.AddComponent<Game.Cannon>();
         Gun(cannon, parts, "Carriage", parts.Library.Shots.Cannonball, delay: 2f, shootForce: 0.35f, range: 7f);
         cannon.rb = parts.Body("Carriage");
-        cannon.speed = 1f;
+        // Rolling resistance: left undriven, it rolls to a stop within a second or two.
+        cannon.rb.LinearDrag = 1.5f;
+        cannon.speed = 2f;
         cannon.shootingPoint = parts["ShootingPoint"].Transform;
         cannon.damage = 45f;
     })
