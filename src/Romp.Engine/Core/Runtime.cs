@@ -129,6 +129,7 @@ public sealed class Runtime : IDisposable
         Scenes.ApplyPendingLoad();
         Behaviours.Compact();
         foreach (var s in systems) s.EndOfFrame();
+        Log.FlushIfDue();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>

@@ -10,7 +10,7 @@ namespace Romp.Engine;
 /// that tests read. Safe to call from any thread; never throws on file trouble.
 /// <para>
 /// The file is opened once per session and written through a buffer that is flushed at every warning
-/// or error and otherwise at least once a second; it stops taking lines once the session wrote
+/// or error and otherwise within a second (at the next line or frame); it stops taking lines once the session wrote
 /// <c>sessionCapBytes</c>. File and stderr lines are stamped with the seconds since the log was made and
 /// the frame; the ring keeps lines as "[level] message".
 /// </para>
@@ -99,6 +99,13 @@ public sealed class DebugLog : IDisposable
         }
     }
 
+    /// <summary>Flushes lines still buffered once a second has passed since the last flush; the runtime calls it every frame.</summary>
+    public void FlushIfDue()
+    {
+        lock (gate)
+            if (file is not null && clock.Elapsed - lastFlush >= FlushInterval) Flush();
+    }
+
     /// <summary>Writes the counts still unwritten and closes the file.</summary>
     public void Dispose()
     {
@@ -172,11 +179,20 @@ public sealed class DebugLog : IDisposable
             fileBytes += bytes;
             file.Write(line);
             file.Write('\n');
-            if (flush || clock.Elapsed - lastFlush >= FlushInterval)
-            {
-                file.Flush();
-                lastFlush = clock.Elapsed;
-            }
+            if (flush || clock.Elapsed - lastFlush >= FlushInterval) Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DropFile(e);
+        }
+    }
+
+    void Flush()
+    {
+        try
+        {
+            file!.Flush();
+            lastFlush = clock.Elapsed;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
