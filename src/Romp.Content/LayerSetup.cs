@@ -14,6 +14,8 @@ internal static class LayerSetup
         foreach (var (a, b) in new[] { (GameLayers.Hitbox, GameLayers.Hitbox), (GameLayers.Projectile, GameLayers.Projectile), (GameLayers.Hitbox, GameLayers.Projectile) })
             rt.Physics.SetLayerCollision(a, b, false);
         rt.Layers.SetName(GameLayers.Vehicle, GameLayers.VehicleName);
+        rt.Layers.SetName(GameLayers.Wreck, GameLayers.WreckName);
+        for (int layer = 1; layer < Layers.Count; layer++) rt.Physics.SetLayerCollision(GameLayers.Wreck, layer, false);
         rt.Render.SortingLayers.Define(GameLayers.SortBackground, GameLayers.SortGround, SortingLayers.Default, GameLayers.SortEffects);
     }
 }

@@ -22,20 +22,20 @@ internal static class ProvingGroundScene
     readonly record struct Placement(string Entry, float X, string Team, bool Fights = true, float Y = 0f);
 
     /// <summary>
-    /// On the left the vehicles drive in toward an unarmed human of the other side; in the middle two
-    /// creatures face the right team's spider, cannon and tank, all within each other's reach.
+    /// On the left the vehicles drive in toward an unarmed human of the other side, covered by that side's
+    /// tank; further right two creatures face the right team's spider and cannon, all within each other's reach.
     /// </summary>
     static readonly Placement[] Placements =
     [
-        new("Truck", -12f, LeftTeam),
-        new("Drone", -9f, LeftTeam, Y: 2.5f),
-        new("Scooter", -10f, LeftTeam),
-        new("Civilian", -6f, RightTeam, Fights: false),
-        new("Mutant", -3f, LeftTeam),
-        new("Three heads", -1.5f, LeftTeam),
-        new("Spider", 2.5f, RightTeam),
-        new("Cannon", 4.5f, RightTeam),
-        new("Tank", 7f, RightTeam),
+        new("Truck", -13f, LeftTeam),
+        new("Drone", -10f, LeftTeam, Y: 2.5f),
+        new("Scooter", -11f, LeftTeam),
+        new("Civilian", -6.5f, RightTeam, Fights: false),
+        new("Tank", -3f, RightTeam),
+        new("Mutant", 0.5f, LeftTeam),
+        new("Three heads", 2f, LeftTeam),
+        new("Spider", 5f, RightTeam),
+        new("Cannon", 7f, RightTeam),
     ];
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, _ => Build(ContentLibrary.Of(Runtime.Current!)));

@@ -25,6 +25,10 @@ public static class GameLayers
     public const int Vehicle = 10;
     public const string VehicleName = "Vehicle";
 
+    /// <summary>The pieces of a vehicle's wreck: they meet only the world's layer, so a wreck rests on the ground and nothing else meets it.</summary>
+    public const int Wreck = 11;
+    public const string WreckName = "Wreck";
+
     public const string SortBackground = "Background";
     public const string SortGround = "Ground";
     public const string SortEffects = "Effects";

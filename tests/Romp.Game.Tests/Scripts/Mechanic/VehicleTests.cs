@@ -162,7 +162,7 @@ public class VehicleTests
     }
 
     [Fact]
-    public void A_dead_truck_turns_dark_shows_one_blast_and_its_colliders_go()
+    public void A_dead_truck_turns_dark_shows_one_blast_and_its_wreck_meets_only_the_ground()
     {
         using var yard = new MachineYard();
         var truck = yard.Place("Truck", Lot).GetComponent<Truck>()!;
@@ -173,7 +173,9 @@ public class VehicleTests
         yard.World.Step();
         Assert.Equal(1, Blasts());
         Assert.All(truck.sprites, s => Assert.Equal(FunctionVehicle.WreckTint, s.Color));
-        Assert.All(truck.grain!.ListRigid, b => Assert.False(b.GetComponent<Collider>()!.Enabled));
+        Assert.All(truck.grain!.ListRigid, b => Assert.Equal(GameLayers.Wreck, b.SceneObject.Layer));
+        yard.World.Wait(1.5f);
+        Assert.All(truck.grain.ListRigid, b => Assert.True(b.WorldCenterOfMass.Y > 0.2f, $"{b.Name} sank to {b.WorldCenterOfMass.Y}"));
     }
 
     [Fact]

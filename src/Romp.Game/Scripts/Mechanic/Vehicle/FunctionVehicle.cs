@@ -46,6 +46,15 @@ public class FunctionVehicle : Behaviour
         if (rb.Exists()) rb.AddForce(new Vector2(0f, force), ForceMode.Impulse);
     }
 
+    /// <summary>
+    /// A piece of the wreck stops meeting livings, vehicles and shots: it goes onto the wreck layer, which meets
+    /// only the world, so the wreck still rests on the ground instead of falling through it.
+    /// </summary>
+    protected static void Wreck(Collider? piece)
+    {
+        if (piece.Exists()) piece.SceneObject.Layer = GameLayers.Wreck;
+    }
+
     /// <summary>Removes the whole vehicle <see cref="WreckSeconds"/> of game time from now.</summary>
     protected void RemoveLater() => StartRoutine(RemoveWreck());
 

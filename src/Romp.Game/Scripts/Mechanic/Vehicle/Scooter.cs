@@ -30,10 +30,10 @@ public sealed class Scooter : FunctionVehicle
         else Drive.ScaleHorizontalSpeed(rb, 0f);
     }
 
-    /// <summary>Its deck's collider goes, it is thrown up and removed after 2 s.</summary>
+    /// <summary>Its deck is wrecked, it is thrown up and removed after 2 s.</summary>
     public override void Die()
     {
-        if (rb.Exists() && rb.GetComponent<Collider>() is { } deck) deck.Enabled = false;
+        if (rb.Exists()) Wreck(rb.GetComponent<Collider>());
         Jump(rb, dieForce);
         RemoveLater();
     }

@@ -73,7 +73,7 @@ public sealed class Truck : FunctionVehicle
         else Drive.ScaleHorizontalSpeed(rb, BrakeKeep);
     }
 
-    /// <summary>Thrown up, dark, an explosion and a shake; its colliders go and the wreck is removed after 2 s. It keeps driving meanwhile.</summary>
+    /// <summary>Thrown up, dark, an explosion and a shake; its bodies' pieces are wrecked and it is removed after 2 s. It keeps driving meanwhile.</summary>
     public override void Die()
     {
         Jump(rb, dieForce);
@@ -83,7 +83,7 @@ public sealed class Truck : FunctionVehicle
         Effects.Shake();
         if (grain.Exists())
             foreach (var body in grain.ListRigid)
-                if (body.Exists() && body.GetComponent<Collider>() is { } collider) collider.Enabled = false;
+                if (body.Exists()) Wreck(body.GetComponent<Collider>());
         RemoveLater();
     }
 }
