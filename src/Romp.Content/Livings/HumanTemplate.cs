@@ -26,6 +26,21 @@ internal static class HumanTemplate
     /// <summary>Shoes grip the ground.</summary>
     const float FootFriction = 0.9f;
 
+    /// <summary>Skin and cloth: a torn or thrown piece slides to a stop instead of skating on.</summary>
+    const float PieceFriction = 0.6f;
+
+    /// <summary>Air drag of a piece (per second): barely felt in a fall, it takes the edge off a throw.</summary>
+    const float PieceDrag = 0.1f;
+
+    /// <summary>Turning drag of a piece (per second): round pieces (heads, hands) roll to a stop within seconds.</summary>
+    const float PieceTurnDrag = 3f;
+
+    /// <summary>
+    /// Friction in every joint (newton-metres): free limbs stop swinging and a pile settles, while a loose
+    /// arm still hangs down under its own weight.
+    /// </summary>
+    const float JointFriction = 0.1f;
+
     /// <summary>Depth per step of draw order, so the pointer picks the piece drawn on top.</summary>
     const float DepthPerOrder = 0.001f;
 
@@ -97,7 +112,9 @@ internal static class HumanTemplate
             // Held static until the living is released into play.
             rigid.Kind = BodyKind.Static;
             rigid.Mass = bone.Mass;
-            AddCollider(o, bone);
+            rigid.LinearDrag = PieceDrag;
+            rigid.AngularDrag = PieceTurnDrag;
+            AddCollider(o, bone).Friction = PieceFriction;
 
             o.AddComponent<BodyType>().bodyType = bone.Part;
             var segment = o.AddComponent<BodySegment>();
@@ -112,6 +129,10 @@ internal static class HumanTemplate
                 hinge.ConnectedBody = parent.GetComponent<RigidBody>();
                 hinge.Anchor = bone.Hinge - bone.Origin;
                 hinge.SetLimits(bone.Lower, bone.Upper);
+                // A motor that holds no speed with little torque is the joint's friction.
+                hinge.UseMotor = true;
+                hinge.MotorSpeed = 0f;
+                hinge.MaxMotorTorque = JointFriction;
             }
             if (bone.Balances) o.AddComponent<Balance>().force = BalanceRate;
             return o;
@@ -192,7 +213,7 @@ internal static class HumanTemplate
             renderer.SortingOrder = bone.Order + orderAbove;
         }
 
-        static void AddCollider(SceneObject o, Bone bone)
+        static Collider AddCollider(SceneObject o, Bone bone)
         {
             var s = bone.Shape;
             var offset = s.Center - bone.Origin;
@@ -202,12 +223,12 @@ internal static class HumanTemplate
                     var circle = o.AddComponent<CircleCollider>();
                     circle.Radius = s.Radius;
                     circle.Offset = offset;
-                    break;
+                    return circle;
                 default:
                     var box = o.AddComponent<BoxCollider>();
                     box.Size = s.Form == BoneForm.Capsule ? new Vector2(2f * s.Radius, MathF.Abs(s.B.Y - s.A.Y) + s.Radius) : 2f * s.B;
                     box.Offset = offset;
-                    break;
+                    return box;
             }
         }
     }

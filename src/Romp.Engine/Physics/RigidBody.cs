@@ -162,6 +162,8 @@ public sealed class RigidBody : Component
             if (!PhysicsMath.IsFinite(value)) { PhysicsMath.Reject(this, "velocity"); return; }
             velocity = value;
             moveVelocityLeft = false;
+            // The latest word wins: a move asked for before this, and not yet stepped, is dropped.
+            hasMoveTarget = false;
             if (body is { } b) b.LinearVelocity = value.ToAether();
         }
     }

@@ -195,6 +195,19 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_velocity_set_after_a_move_wins_over_the_move()
+    {
+        RigidBody body = null!;
+        using var world = Start(_ => body = Box("box", Vector2.Zero));
+        world.Physics().Gravity = Vector2.Zero;
+        body.MovePosition(new Vector2(5f, 0f));
+        body.Velocity = new Vector2(0f, 2f);
+        world.Steps(1);
+        Assert.Equal(new Vector2(0f, 2f), body.Velocity);
+        Assert.Equal(0f, body.Position.X, 3);
+    }
+
+    [Fact]
     public void A_body_moved_while_time_stands_still_is_placed_at_once_and_resumes_from_rest()
     {
         RigidBody upper = null!, lower = null!;

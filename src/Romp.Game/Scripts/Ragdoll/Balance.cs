@@ -6,6 +6,25 @@ namespace Romp.Game;
 /// <summary>Turns its piece toward an upright angle each physics step while the living may balance.</summary>
 public sealed class Balance : Behaviour
 {
+    /// <summary>
+    /// Turning rate (per second) a piece gets up at: the living turns upright over a few tenths of a
+    /// second and its feet stay down, instead of every piece snapping upright at once and the ground
+    /// throwing the body up. The rate grows to the piece's full rate over <see cref="RiseSeconds"/>, so
+    /// a living that sat up with its legs still flat gets them under it as well.
+    /// </summary>
+    const float RiseRate = 15f;
+
+    const float RiseSeconds = 0.8f;
+
+    /// <summary>A rising piece this close to upright (degrees) holds at its full rate again.</summary>
+    const float RisenAngle = 5f;
+
+    /// <summary>
+    /// How fast (per second) a balancing piece's sideways speed fades: a standing living holds still on its
+    /// feet instead of rocking on them for ever; a push or a walk still moves it.
+    /// </summary>
+    const float SteadyDamping = 3f;
+
     /// <summary>The upright angle, degrees.</summary>
     public float targetRotation;
 
@@ -22,6 +41,10 @@ public sealed class Balance : Behaviour
 
     /// <summary>Set one frame after start.</summary>
     public bool ready;
+
+    /// <summary>Getting up: seconds since balance came back, while below the full rate.</summary>
+    [NonSerialized] bool rising;
+    [NonSerialized] float risen;
 
     protected override void OnStarted()
     {
@@ -42,8 +65,29 @@ public sealed class Balance : Behaviour
         float turn = targetRotation - current;
         turn -= 360f * MathF.Floor(turn / 360f);
         if (turn > 180f) turn -= 360f;
-        float t = Math.Clamp(force * Runtime.Current!.Time.FixedDeltaTime, 0f, 1f);
+        float dt = Runtime.Current!.Time.FixedDeltaTime;
+        float rate = force;
+        if (rising)
+        {
+            risen += dt;
+            if (MathF.Abs(turn) < RisenAngle || risen >= RiseSeconds) rising = false;
+            else rate = MathF.Min(force, RiseRate + (force - RiseRate) * risen / RiseSeconds);
+        }
+        float t = Math.Clamp(rate * dt, 0f, 1f);
         rb.MoveRotation(current + t * turn);
+        var v = rb.Velocity;
+        rb.Velocity = v with { X = v.X * (1f - Math.Min(1f, SteadyDamping * dt)) };
+    }
+
+    /// <summary>Balance given back: a piece that was not balancing gets up at the rising rate.</summary>
+    public void GiveBack()
+    {
+        if (!canBalance)
+        {
+            rising = true;
+            risen = 0f;
+        }
+        canBalance = true;
     }
 
     protected override void OnPointerPress() => isHolding = true;

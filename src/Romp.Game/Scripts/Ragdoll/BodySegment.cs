@@ -41,6 +41,10 @@ public sealed class BodySegment : Behaviour, IDamageable
     /// <summary>A press on this piece holds the camera's pan until its release; a tear leaves the finger holding.</summary>
     bool pressed;
 
+    /// <summary>The finger's motion while this grab carries the piece; a grab that never moved it throws nothing.</summary>
+    [NonSerialized] FingerMotion finger;
+    [NonSerialized] bool carried;
+
     protected override void OnCreated()
     {
         hingeJoint = GetComponent<HingeJoint>();
@@ -80,7 +84,10 @@ public sealed class BodySegment : Behaviour, IDamageable
         if (game.Exists() && game.isRomparena && SceneObject.CompareTag(Tags.Enemy)) return;
         isBeingDragged = true;
         pressed = true;
-        offset = Transform.Position - new Vector3(LimbGrip.FingerWorldPoint(), 0f);
+        var at = LimbGrip.FingerWorldPoint();
+        finger.Start(at);
+        carried = false;
+        offset = Transform.Position - new Vector3(at, 0f);
         SetPanAllowed(false);
         if (rigidbody2D.Exists()) rigidbody2D.GravityScale = 0f;
     }
@@ -93,10 +100,17 @@ public sealed class BodySegment : Behaviour, IDamageable
         if (brain.Exists() && !tManager.Exists())
             foreach (var balance in brain.balanceObject)
                 if (balance.Exists()) balance.canBalance = false;
-        if (!rigidbody2D.Exists()) return;
-        var finger = LimbGrip.FingerWorldPoint();
-        rigidbody2D.MovePosition(new Vector2(finger.X + offset.X, finger.Y + offset.Y));
-        if (LimbGrip.PullForce(rigidbody2D) >= forceThreshold && hingeJoint.Exists() && isBeingDragged) TearOff();
+        var at = LimbGrip.FingerWorldPoint();
+        finger.Follow(at);
+        // A tear leaves the finger holding nothing: the torn piece flies on by itself.
+        if (!rigidbody2D.Exists() || !isBeingDragged) return;
+        if (LimbGrip.PullForce(rigidbody2D) >= forceThreshold && LimbGrip.CanTear(hingeJoint))
+        {
+            TearOff();
+            return;
+        }
+        rigidbody2D.MovePosition(new Vector2(at.X + offset.X, at.Y + offset.Y));
+        carried = true;
     }
 
     protected override void OnPointerRelease() => Release();
@@ -112,6 +126,7 @@ public sealed class BodySegment : Behaviour, IDamageable
         pressed = false;
         SetPanAllowed(true);
         if (rigidbody2D.Exists()) rigidbody2D.GravityScale = 1f;
+        if (isBeingDragged && carried) LimbGrip.LetGo(this, finger.Velocity);
         isBeingDragged = false;
     }
 
@@ -122,6 +137,8 @@ public sealed class BodySegment : Behaviour, IDamageable
         LimbGrip.Wound(this, hingeJoint!, Booldy, BloodEffect, GeneratedColor);
         isBeingDragged = false;
         Detach();
+        LimbGrip.LetGo(this, finger.Velocity);
+        if (rigidbody2D.Exists()) rigidbody2D.GravityScale = 1f;
         LimbGrip.CastOff(Transform);
     }
 

@@ -139,7 +139,7 @@ public sealed class HeadRagdoll : Behaviour
             if (segment.Exists() && segment.rigidbody2D.Exists() && segment.rigidbody2D.Velocity.Length() > CalmSpeed)
                 return;
         foreach (var balance in balanceObject)
-            if (balance.Exists()) balance.canBalance = true;
+            if (balance.Exists()) balance.GiveBack();
     }
 
     void Die()

@@ -6,6 +6,7 @@ namespace Romp.Game;
 /// <summary>What grabbing and tearing jointed pieces share: the finger's world point, the pull force and the wound.</summary>
 internal static class LimbGrip
 {
+
     /// <summary>Life of the splash made at a tear-off when its template sets none.</summary>
     const float TearSplashSeconds = 3f;
 
@@ -28,6 +29,33 @@ internal static class LimbGrip
 
     /// <summary>Length of the body's velocity times its mass over one physics step.</summary>
     public static float PullForce(RigidBody body) => body.Velocity.Length() * body.Mass / Runtime.Current!.Time.FixedDeltaTime;
+
+    /// <summary>A piece tears only while its joint holds: a torn piece, grabbed again, never tears a second time.</summary>
+    public static bool CanTear(HingeJoint? joint) => joint.Exists() && joint.Enabled;
+
+    /// <summary>
+    /// The fastest a let-go piece is thrown (units per second): a hard flick throws it a few views away
+    /// at most, where it lands and comes to rest, instead of out of the world.
+    /// </summary>
+    public const float MaxThrowSpeed = 20f;
+
+    /// <summary>
+    /// The finger lets go of <paramref name="piece"/>: it moves on at the finger's own speed (at most
+    /// <see cref="MaxThrowSpeed"/>), and nothing of the thing it belongs to moves faster, however far the
+    /// dragged body lagged behind the finger and swung the rest about.
+    /// </summary>
+    public static void LetGo(Component piece, Vector2 fingerVelocity)
+    {
+        var root = piece.GetComponentInParent<MachineGrain>()?.SceneObject ?? piece.SceneObject;
+        float cap = MathF.Min(fingerVelocity.Length(), MaxThrowSpeed);
+        if (fingerVelocity.Length() > cap) fingerVelocity *= cap / fingerVelocity.Length();
+        foreach (var body in root.GetComponentsInChildren<RigidBody>())
+        {
+            if (body.Kind != BodyKind.Dynamic) continue;
+            if (body.SceneObject == piece.SceneObject) body.Velocity = fingerVelocity;
+            else if (body.Velocity.Length() is var speed && speed > cap) body.Velocity *= cap / speed;
+        }
+    }
 
     /// <summary>
     /// Blood at a piece that is torn off: a fresh splash on it (destroyed once played), the piece made a
@@ -66,5 +94,33 @@ internal static class LimbGrip
         Runtime.Current!.Physics.GroupColliders(piece.SceneObject);
         var spawn = SpawnManager.instance;
         if (spawn.Exists() && spawn.parentLiving.Exists()) piece.SetParent(spawn.parentLiving.Transform);
+    }
+}
+
+/// <summary>
+/// The finger's velocity in world units per second of game time (the time the bodies it carries move in),
+/// averaged over its last few frames. Paused frames leave it as it was.
+/// </summary>
+internal struct FingerMotion
+{
+    const float Smoothing = 0.05f;
+
+    Vector2 last;
+
+    public Vector2 Velocity { get; private set; }
+
+    public void Start(Vector2 at)
+    {
+        last = at;
+        Velocity = Vector2.Zero;
+    }
+
+    public void Follow(Vector2 at)
+    {
+        float dt = Runtime.Current!.Time.DeltaTime;
+        var moved = at - last;
+        last = at;
+        if (dt <= 0f) return;
+        Velocity = Vector2.Lerp(Velocity, moved / dt, 1f - MathF.Exp(-dt / Smoothing));
     }
 }

@@ -22,6 +22,10 @@ public sealed class subMachine : Behaviour
     /// <summary>A press on this part holds the camera's pan until its release; a tear leaves the finger holding.</summary>
     bool pressed;
 
+    /// <summary>The finger's motion while this grab carries the piece; a grab that never moved it throws nothing.</summary>
+    [NonSerialized] FingerMotion finger;
+    [NonSerialized] bool carried;
+
     protected override void OnCreated()
     {
         ManagerCamera = Camera.Main?.SceneObject;
@@ -33,19 +37,35 @@ public sealed class subMachine : Behaviour
     {
         isBeingDragged = true;
         pressed = true;
-        offset = Transform.Position - new Vector3(LimbGrip.FingerWorldPoint(), 0f);
+        var at = LimbGrip.FingerWorldPoint();
+        finger.Start(at);
+        carried = false;
+        offset = Transform.Position - new Vector3(at, 0f);
         SetPanAllowed(false);
     }
 
+    /// <summary>The part is moved through its body, so it carries the finger's velocity (and can tear); a part without a body is placed.</summary>
     protected override void OnPointerDrag()
     {
-        Transform.Position = new Vector3(LimbGrip.FingerWorldPoint(), 0f) + offset;
-        if (rigidbody2D.Exists() && LimbGrip.PullForce(rigidbody2D) >= BodySegment.TearForce && hingeJoint.Exists() && isBeingDragged)
+        var at = LimbGrip.FingerWorldPoint();
+        finger.Follow(at);
+        if (!isBeingDragged) return;
+        var target = new Vector3(at, 0f) + offset;
+        if (!rigidbody2D.Exists() || rigidbody2D.Kind == BodyKind.Static)
         {
-            LimbGrip.Wound(this, hingeJoint, Booldy, BloodEffect, GeneratedColor);
-            isBeingDragged = false;
-            LimbGrip.CastOff(Transform);
+            Transform.Position = target;
+            return;
         }
+        if (LimbGrip.PullForce(rigidbody2D) >= BodySegment.TearForce && LimbGrip.CanTear(hingeJoint))
+        {
+            LimbGrip.Wound(this, hingeJoint!, Booldy, BloodEffect, GeneratedColor);
+            isBeingDragged = false;
+            LimbGrip.LetGo(this, finger.Velocity);
+            LimbGrip.CastOff(Transform);
+            return;
+        }
+        rigidbody2D.MovePosition(new Vector2(target.X, target.Y));
+        carried = true;
     }
 
     protected override void OnPointerRelease() => Release();
@@ -60,6 +80,7 @@ public sealed class subMachine : Behaviour
     {
         pressed = false;
         SetPanAllowed(true);
+        if (isBeingDragged && carried) LimbGrip.LetGo(this, finger.Velocity);
         isBeingDragged = false;
     }
 

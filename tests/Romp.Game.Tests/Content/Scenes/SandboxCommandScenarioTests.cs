@@ -97,7 +97,7 @@ public class SandboxCommandScenarioTests
 
         Command(world, "Stop");
         world.Wait(1.5f);
-        Assert.Equal(standing, living.Transform.Position.Y, 1);
+        Assert.InRange(living.Transform.Position.Y, standing - 0.05f, standing + 0.05f);
 
         Command(world, "Activate");
         world.Step(3);

@@ -48,4 +48,65 @@ public class MachinePartTests
         Assert.Equal(baseAngle + target, part.Transform.Rotation, 2);
         Assert.False(part.isRotating);
     }
+
+    /// <summary>A static hull with an arm hinged on it that the finger can grab, under a camera showing both.</summary>
+    static (GameWorld world, subMachine arm) Crane()
+    {
+        subMachine arm = null!;
+        var world = GameWorld.Fixture(_ =>
+        {
+            var camera = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
+            camera.Transform.Position = new Vector3(0f, 0f, -10f);
+            camera.AddComponent<Camera>().Size = 6f;
+            var hull = new SceneObject("Hull");
+            hull.AddComponent<BoxCollider>();
+            var hullBody = hull.AddComponent<RigidBody>();
+            hullBody.Kind = BodyKind.Static;
+            var part = new SceneObject("Arm");
+            part.Transform.Position = new Vector3(1f, 0f, 0f);
+            part.AddComponent<BoxCollider>().Size = new Vector2(1f, 0.2f);
+            part.AddComponent<RigidBody>().Mass = 0.4f;
+            var hinge = part.AddComponent<HingeJoint>();
+            hinge.ConnectedBody = hullBody;
+            hinge.Anchor = new Vector2(-0.5f, 0f);
+            arm = part.AddComponent<subMachine>();
+        });
+        return (world, arm);
+    }
+
+    static void Drag(GameWorld world, Vector2 from, Vector2 velocity, float seconds)
+    {
+        world.PressAt(from);
+        for (float t = 0f; t < seconds; t += GameWorld.Frame)
+        {
+            from += velocity * GameWorld.Frame;
+            world.MoveTo(world.ToScreen(from));
+        }
+        world.Release();
+    }
+
+    [Fact]
+    public void A_dragged_part_moves_with_the_fingers_velocity_and_a_flick_tears_it_off()
+    {
+        var (world, arm) = Crane();
+        using var _ = world;
+        var body = arm.GetComponent<RigidBody>()!;
+
+        // A slow drag swings the part on its hinge, carrying real velocity.
+        world.PressAt(body.Position);
+        float fastest = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            world.MoveTo(world.ToScreen(body.Position + new Vector2(0f, 0.05f)));
+            fastest = MathF.Max(fastest, body.Velocity.Length());
+        }
+        world.Release();
+        Assert.InRange(fastest, 1f, 10f);
+        Assert.True(arm.hingeJoint!.Enabled);
+
+        Drag(world, body.Position, new Vector2(60f, 0f), 0.2f);
+        Assert.False(arm.hingeJoint.Enabled);
+        Assert.NotNull(SceneObject.Find("BloodEffect"));
+        Assert.True(body.Velocity.Length() <= 60f);
+    }
 }

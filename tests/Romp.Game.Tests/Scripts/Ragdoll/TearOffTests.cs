@@ -81,13 +81,24 @@ public class TearOffTests
         var hand = Livings.Piece(living, "HandF");
         s.Pull(hand, Flick, 0.1f);
         s.World.Wait(1f);
+        // Wherever the flick threw it, it lies in view again.
+        hand.rigidbody2D!.Position = living.Transform.Position2D + new Vector2(1.5f, -1f);
+        hand.rigidbody2D.Velocity = Vector2.Zero;
+        s.World.Wait(1.5f);
         var health = living.currentHealth;
 
+        int splashes = SceneObject.FindAll("Booldy(Clone)").Count;
+        var decal = Assert.Single(SceneObject.FindAll("BloodEffect"));
+
+        // Grabbed where it lies and flicked again: no second wound.
         s.Pull(hand, Flick, 0.1f);
         hand.Damage(30f);
 
         Assert.Equal(health, living.currentHealth);
         Assert.Equal(14, living.segmentList.Count);
+        Assert.Single(hand.SceneObject.GetComponents<SpriteMask>());
+        Assert.Equal(splashes, SceneObject.FindAll("Booldy(Clone)").Count);
+        Assert.Same(decal, Assert.Single(SceneObject.FindAll("BloodEffect")));
     }
 
     [Fact]

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Romp.Engine;
+
+namespace Romp.Game.Tests;
+
+/// <summary>Livings as physical bodies in the sandbox scene "Game": dropped, piled, flung, torn and standing up.</summary>
+[Collection(GameState.Name)]
+public class BodyScenarioTests
+{
+    /// <summary>How far a resting piece may press into the ground (the contact skin and slop under a pile's weight).</summary>
+    const float Sink = 0.06f;
+
+    static readonly string[] Kinds = ["Civilian", "Soldier", "Businessman"];
+
+    static Transform SpawnedLivings => SpawnManager.instance!.parentLiving!.Transform;
+
+    static float Bottom(Collider c) => c.Bounds.Center.Y - c.Bounds.Extents.Y;
+
+    static float Bottom(BodySegment piece) => Bottom(piece.GetComponent<Collider>()!);
+
+    static List<Collider> Pieces(SceneObject under) => under.GetComponentsInChildren<Collider>();
+
+    static int[] Groups(SceneObject tree) => tree.GetComponentsInChildren<Collider>(includeInactive: true).Select(c => c.CollisionGroup).Distinct().ToArray();
+
+    /// <summary>The scene with its spawn menu open (it opens by itself after a second and slides for one).</summary>
+    static GameWorld OpenSandbox()
+    {
+        var world = GameWorld.Scene("Game");
+        world.Wait(2.3f);
+        return world;
+    }
+
+    /// <summary>Drags a human of <paramref name="kind"/> from its spawn button and lets go at world <paramref name="at"/>; returns its ragdoll root.</summary>
+    static HeadRagdoll DropFromButton(GameWorld world, string kind, Vector2 at)
+    {
+        var button = SceneObject.Find(kind)!.Transform.Find("Button")!.SceneObject.GetComponent<RectTransform>()!;
+        world.Press(button.ScreenRect.Center);
+        world.MoveTo(world.ToScreen(at));
+        world.Release();
+        return SpawnedLivings.GetChild(SpawnedLivings.ChildCount - 1).SceneObject.GetComponentInChildren<HeadRagdoll>()!;
+    }
+
+    static Vector2 TopOfView(float x) => new(x, Camera.Main!.WorldRect.Max.Y - 0.6f);
+
+    [Fact]
+    public void Each_living_has_a_collision_group_of_its_own_and_a_torn_piece_leaves_it()
+    {
+        using var s = new Livings();
+        var a = s.Living(Livings.Civilian);
+        var b = s.Living(Livings.Soldier);
+        var groupA = Assert.Single(Groups(Livings.Root(a)));
+        var groupB = Assert.Single(Groups(Livings.Root(b)));
+        Assert.NotEqual(0, groupA);
+        Assert.NotEqual(groupA, groupB);
+
+        var arm = Livings.Piece(a, "ArmF");
+        s.Pull(arm, new(90f, 30f), 0.1f);
+
+        var torn = Assert.Single(Groups(arm.SceneObject));
+        Assert.NotEqual(groupA, torn);
+        Assert.Equal(groupA, Assert.Single(Groups(Livings.Root(a))));
+    }
+
+    /// <summary>Livings dropped on one spot from the top of the view land on each other, pile up and settle, every piece above the ground.</summary>
+    [Theory]
+    [InlineData(15, 0f, 1f, 1.9f)]
+    [InlineData(3, 0.8f, -0.1f, 0f)]
+    public void Livings_dropped_on_one_spot_end_in_a_resting_pile_above_the_ground(int count, float gap, float x, float pileTop)
+    {
+        using var world = OpenSandbox();
+        int before = SpawnedLivings.ChildCount;
+        var spot = TopOfView(x);
+        var dropped = new List<HeadRagdoll>();
+        for (int i = 0; i < count; i++)
+        {
+            dropped.Add(DropFromButton(world, Kinds[i % Kinds.Length], spot));
+            world.Wait(gap);
+        }
+        Assert.Equal(before + count, SpawnedLivings.ChildCount);
+
+        world.Wait(20f);
+
+        var pieces = dropped.SelectMany(d => Pieces(Livings.Root(d))).ToArray();
+        Assert.All(pieces, c => Assert.True(Bottom(c) > -Sink, $"{c.Name} sank to {Bottom(c)}"));
+        Assert.All(dropped, d => Assert.InRange(d.Transform.Position.X, spot.X - 6f, spot.X + 6f));
+        Assert.True(pieces.Max(c => c.Bounds.Center.Y + c.Bounds.Extents.Y) > pileTop, "they lie on each other");
+        Assert.All(pieces, c => Assert.True(c.AttachedBody!.Velocity.Length() < 0.3f, $"{c.Name} still moves at {c.AttachedBody.Velocity}"));
+    }
+
+    [Fact]
+    public void A_living_dropped_upright_lands_and_stands_still_and_upright()
+    {
+        using var world = OpenSandbox();
+        var living = DropFromButton(world, "Soldier", TopOfView(2.75f));
+        world.Wait(4.5f);
+
+        var torso = living.GetComponent<RigidBody>()!;
+        float x = torso.Position.X;
+        world.Wait(1.5f);
+        Assert.InRange(torso.Rotation, -5f, 5f);
+        Assert.InRange(torso.Position.Y, 1.2f, 1.35f);
+        Assert.InRange(torso.Position.X - x, -0.1f, 0.1f);
+        Assert.All(new[] { "FootF", "FootB" }, f => Assert.InRange(Bottom(Livings.Piece(living, f)), -Sink, 0.05f));
+    }
+
+    /// <summary>A torn piece flies off at no more than the finger's speed, lands and comes to rest on the ground within seconds.</summary>
+    [Theory]
+    [InlineData("HandF", -90f, 30f)]
+    [InlineData("Head", -30f, 60f)]
+    [InlineData("ThighF", -20f, 50f)]
+    [InlineData("FootF", -60f, 10f)]
+    public void A_limb_flicked_off_at_high_speed_comes_to_rest_on_the_ground(string name, float vx, float vy)
+    {
+        using var s = new Livings();
+        var living = s.Living(Livings.Civilian);
+        var piece = Livings.Piece(living, name);
+        var flick = new Vector2(vx, vy);
+
+        s.Pull(piece, flick, 0.1f);
+        Assert.Null(piece.brain);
+        Assert.True(piece.rigidbody2D!.Velocity.Length() <= flick.Length() + 0.01f);
+
+        s.World.Wait(8f);
+        var body = piece.rigidbody2D;
+        Assert.True(body.Velocity.Length() < 0.05f, $"still moving at {body.Velocity}");
+        Assert.InRange(Bottom(piece), -Sink, 0.05f);
+        Assert.InRange(body.Position.X - living.Transform.Position.X, -60f, 0f);
+    }
+
+    /// <summary>Swung by a hand and let go, a living flies off at the finger's speed: it lands no farther than that speed throws it.</summary>
+    [Theory]
+    [InlineData(4f, 3f)]
+    [InlineData(-5f, 2f)]
+    [InlineData(2f, 7f)]
+    public void A_living_flung_by_a_limb_lands_within_what_the_fingers_speed_throws_it(float vx, float vy)
+    {
+        using var s = new Livings();
+        var living = s.Living(Livings.Soldier);
+        var hand = Livings.Piece(living, "HandF");
+        var finger = new Vector2(vx, vy);
+
+        s.Pull(hand, finger, 0.5f);
+        var torso = living.GetComponent<RigidBody>()!;
+        var released = torso.Position;
+        Assert.All(living.segmentList, p => Assert.True(p.rigidbody2D!.Velocity.Length() <= finger.Length() + 0.01f, $"{p.Name} at {p.rigidbody2D.Velocity}"));
+
+        // Until it gets up again: flat ground throws it no farther than v^2/g, plus a body length for the tumble.
+        float reach = finger.LengthSquared() / 9.81f + 1.8f;
+        for (float t = 0f; t < 4f && !living.balanceObject[0].canBalance; t += GameWorld.Frame)
+        {
+            s.World.Step();
+            Assert.InRange(torso.Position.X - released.X, -reach, reach);
+        }
+        Assert.True(living.balanceObject[0].canBalance, "it lands and comes to rest");
+    }
+
+    /// <summary>Knocked down, a living gets up over a few tenths of a second with both feet on the ground.</summary>
+    [Fact]
+    public void Standing_up_is_a_visible_turn_and_keeps_both_feet_on_the_ground()
+    {
+        using var s = new Livings();
+        var living = s.Living(Livings.Civilian);
+        var torso = living.GetComponent<RigidBody>()!;
+        var feet = new[] { Livings.Piece(living, "FootF"), Livings.Piece(living, "FootB") };
+        foreach (var balance in living.balanceObject) balance.canBalance = false;
+        foreach (var piece in living.segmentList)
+            if (piece.GetComponent<BodyType>()!.bodyType is CharBodyType.upper or CharBodyType.head) piece.rigidbody2D!.Velocity = new Vector2(6f, 1f);
+        s.World.Wait(0.9f);
+        Assert.True(MathF.Abs(torso.Rotation) > 60f, "knocked down");
+
+        float given = -1f, upright = -1f, highestFoot = 0f;
+        for (float t = 0f; t < 4f; t += GameWorld.Frame)
+        {
+            s.World.Step();
+            bool balancing = living.balanceObject[0].canBalance;
+            if (balancing && given < 0f) given = t;
+            if (balancing && upright < 0f && MathF.Abs(torso.Rotation) < 10f) upright = t;
+            if (balancing) highestFoot = MathF.Max(highestFoot, feet.Min(Bottom));
+        }
+        Assert.True(upright > 0f, "stands up");
+        Assert.InRange(upright - given, 0.2f, 1f);
+        Assert.True(highestFoot < 0.1f, $"both feet left the ground by {highestFoot}");
+        Assert.InRange(torso.Position.Y, 1.2f, 1.35f);
+    }
+}
