@@ -61,8 +61,9 @@ public static class Soak
 
     static SoakResult RunScene(CommandLineOptions options, int seed, string scene, Func<RuntimeOptions, Runtime> createRuntime)
     {
-        // A data folder of its own: random taps must not change the player's settings.
-        var folder = Path.Combine(Path.GetTempPath(), $"romp-soak-{seed}-{scene}");
+        // A data folder of its own: random taps must not change the player's settings. The process id keeps
+        // soaks that run at the same time on one machine out of each other's folders.
+        var folder = Path.Combine(Path.GetTempPath(), $"romp-soak-{seed}-{scene}-{Environment.ProcessId}");
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
         var problems = new List<string>();

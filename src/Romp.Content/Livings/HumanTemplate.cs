@@ -23,6 +23,9 @@ internal static class HumanTemplate
     /// </summary>
     const float HipTearForce = 2f * BodySegment.TearForce;
 
+    /// <summary>How fast a standing living's sideways rocking fades (per second).</summary>
+    const float Steadiness = 3f;
+
     /// <summary>Shoes grip the ground.</summary>
     const float FootFriction = 0.9f;
 
@@ -134,7 +137,12 @@ internal static class HumanTemplate
                 hinge.MotorSpeed = 0f;
                 hinge.MaxMotorTorque = JointFriction;
             }
-            if (bone.Balances) o.AddComponent<Balance>().force = BalanceRate;
+            if (bone.Balances)
+            {
+                var balance = o.AddComponent<Balance>();
+                balance.force = BalanceRate;
+                balance.steadiness = Steadiness;
+            }
             return o;
         }
 

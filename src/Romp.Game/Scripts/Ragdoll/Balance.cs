@@ -19,12 +19,6 @@ public sealed class Balance : Behaviour
     /// <summary>A rising piece this close to upright (degrees) holds at its full rate again.</summary>
     const float RisenAngle = 5f;
 
-    /// <summary>
-    /// How fast (per second) a balancing piece's sideways speed fades: a standing living holds still on its
-    /// feet instead of rocking on them for ever; a push or a walk still moves it.
-    /// </summary>
-    const float SteadyDamping = 3f;
-
     /// <summary>The upright angle, degrees.</summary>
     public float targetRotation;
 
@@ -32,6 +26,13 @@ public sealed class Balance : Behaviour
 
     /// <summary>Turning rate per second; 0 switches balancing off.</summary>
     public float force;
+
+    /// <summary>
+    /// How fast (per second) the piece's sideways speed fades while it balances (template data, 0 by
+    /// default): a standing living holds still on its feet instead of rocking on them, and a push or a
+    /// walk still moves it.
+    /// </summary>
+    public float steadiness;
 
     /// <summary>A finger holds the piece.</summary>
     public bool isHolding;
@@ -75,8 +76,11 @@ public sealed class Balance : Behaviour
         }
         float t = Math.Clamp(rate * dt, 0f, 1f);
         rb.MoveRotation(current + t * turn);
-        var v = rb.Velocity;
-        rb.Velocity = v with { X = v.X * (1f - Math.Min(1f, SteadyDamping * dt)) };
+        if (steadiness > 0f)
+        {
+            var v = rb.Velocity;
+            rb.Velocity = v with { X = v.X * (1f - Math.Min(1f, steadiness * dt)) };
+        }
     }
 
     /// <summary>Balance given back: a piece that was not balancing gets up at the rising rate.</summary>

@@ -118,7 +118,7 @@ public class SandboxCommandScenarioTests
         Command(world, "Walk");
         world.Wait(3f);
         var rig = cameraMovement.instance!.Transform;
-        Assert.Equal(living.Transform.Position.X, rig.Position.X, 0);
+        Assert.InRange(rig.Position.X, living.Transform.Position.X - 0.5f, living.Transform.Position.X + 0.5f);
 
         Command(world, "Back");
         Assert.False(SceneObject.Find("Camera")!.GetComponent<CameraBounds>()!.isFollow);
