@@ -102,8 +102,8 @@ public sealed class Tank : ShooterUnit
         foreach (var sprite in sprites)
             if (sprite.Exists()) sprite.Color = FunctionVehicle.WreckTint;
         if (explosionDone) return;
-        Effects.Shake();
-        Effects.PlaceFromPool(pool, explosionEffect, rb.Exists() ? rb.Position : Transform.Position2D);
+        DeathEffects.Shake();
+        DeathEffects.PlaceFromPool(pool, explosionEffect, rb.Exists() ? rb.Position : Transform.Position2D);
         explosionDone = true;
     }
 }

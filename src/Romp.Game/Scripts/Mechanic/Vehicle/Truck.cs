@@ -79,8 +79,8 @@ public sealed class Truck : FunctionVehicle
         Jump(rb, dieForce);
         foreach (var sprite in sprites)
             if (sprite.Exists()) sprite.Color = WreckTint;
-        Effects.PlaceFromPool(pool, explosionEffect, rb.Exists() ? rb.Position : Transform.Position2D);
-        Effects.Shake();
+        DeathEffects.PlaceFromPool(pool, explosionEffect, rb.Exists() ? rb.Position : Transform.Position2D);
+        DeathEffects.Shake();
         if (grain.Exists())
             foreach (var body in grain.ListRigid)
                 if (body.Exists()) Wreck(body.GetComponent<Collider>());

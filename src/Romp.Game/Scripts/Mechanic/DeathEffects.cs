@@ -3,8 +3,8 @@ using Romp.Engine;
 
 namespace Romp.Game;
 
-/// <summary>What a death or a shot shows: a pooled effect placed at a point, and the camera's short shake.</summary>
-public static class Effects
+/// <summary>What the death of a vehicle or tank shows: a pooled effect placed at a point, and the camera's short shake.</summary>
+public static class DeathEffects
 {
     /// <summary>A pooled copy of <paramref name="template"/> at <paramref name="at"/>; nothing when the pool, the template or a free copy is missing.</summary>
     public static void PlaceFromPool(ObjectPool? pool, SceneObject? template, Vector2 at)
