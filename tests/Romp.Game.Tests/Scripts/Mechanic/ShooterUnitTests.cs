@@ -16,11 +16,13 @@ public class ShooterUnitTests
     ];
 
     /// <summary>A unit of <paramref name="label"/> with its fight AI, and a foe <paramref name="foeDistance"/> ahead of it (none when null).</summary>
-    static (MachineYard yard, ShooterUnit unit, LivingCombatController ai, SceneObject? foe) Range(string label, float? foeDistance, bool playing = true)
+    static (MachineYard yard, ShooterUnit unit, LivingCombatController ai, SceneObject? foe) Range(string label, float? foeDistance,
+        bool playing = true, bool facingLeft = false)
     {
         var yard = new MachineYard();
-        var root = yard.PlaceFighter(label, Lot, facingLeft: false, tag: "Left team");
-        var foe = foeDistance is { } d ? yard.Place("Civilian", Lot + new Vector2(d, 0f), facingLeft: true, tag: "Right team") : null;
+        var root = yard.PlaceFighter(label, Lot, facingLeft, tag: "Left team");
+        float ahead = facingLeft ? -1f : 1f;
+        var foe = foeDistance is { } d ? yard.Place("Civilian", Lot + new Vector2(ahead * d, 0f), facingLeft: !facingLeft, tag: "Right team") : null;
         yard.World.Step(2);
         var unit = root.GetComponent<ShooterUnit>()!;
         var ai = unit.headRagdoll!.livingcombatController!;
@@ -170,27 +172,33 @@ public class ShooterUnitTests
         Assert.False(mutant.canMove);
     }
 
-    [Fact]
-    public void A_tank_shot_kicks_its_barrel_up_behind_a_short_muzzle_flash()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tank_shot_kicks_its_barrel_up_behind_a_short_muzzle_flash(bool facingLeft)
     {
-        var (yard, unit, _, _) = Range("Tank", foeDistance: 5f);
+        var (yard, unit, _, _) = Range("Tank", foeDistance: 5f, facingLeft: facingLeft);
         using var _ = yard;
         var tank = (Tank)unit;
         var barrel = tank.barrel!;
         yard.World.Wait(0.5f);
         Assert.Empty(Shots());
-        float rest = barrel.Rotation;
+        // Up is counter-clockwise facing right, clockwise facing left.
+        float Elevation() => barrel.Rotation * barrel.Transform.MirrorSign;
+        float rest = Elevation();
 
         tank.shoot();
         Assert.True(tank.muzzleFlash!.ActiveSelf);
         var shell = Shots().Single();
         Assert.Equal(tank.damage, shell.GetComponent<ExplosiveProjectile>()!.damage);
         Assert.True(yard.World.Runtime.Physics.IsIgnoringCollision(barrel.GetComponent<Collider>()!, shell.GetComponent<Collider>()!));
-        float highest = rest;
-        for (int i = 0; i < 12; i++)
+        yard.World.Step(2);
+        Assert.Equal(facingLeft ? -1f : 1f, MathF.Sign(shell.GetComponent<RigidBody>()!.Velocity.X));
+        float highest = MathF.Max(rest, Elevation());
+        for (int i = 0; i < 10; i++)
         {
             yard.World.Step();
-            highest = MathF.Max(highest, barrel.Rotation);
+            highest = MathF.Max(highest, Elevation());
         }
         Assert.True(highest > rest + 3f, $"kicked from {rest} to {highest}");
         Assert.False(tank.muzzleFlash.ActiveSelf);

@@ -56,6 +56,19 @@ public class VehicleTests
         Assert.Equal(0f, Vx(standing.rb!), 2);
     }
 
+    [Theory]
+    [InlineData("Truck")]
+    [InlineData("Scooter")]
+    public void A_left_facing_vehicle_drives_to_the_left(string label)
+    {
+        using var yard = new MachineYard();
+        var vehicle = yard.Place(label, Lot, facingLeft: true).GetComponent<FunctionVehicle>()!;
+        yard.World.Wait(0.5f);
+        (vehicle.isPlaying, vehicle.isActivate) = (true, true);
+        yard.World.Wait(1.5f);
+        Assert.True(vehicle.GetComponentsInChildren<RigidBody>()[0].Velocity.X < -0.5f);
+    }
+
     [Fact]
     public void A_scooter_rolls_while_its_rider_wants_to_and_stops_dead_when_the_battle_pauses()
     {
