@@ -68,13 +68,24 @@ namespace Romp.Bench
 
     public sealed record ScenarioResult(int Frames, double MsPerFrame, double AllocPerFrame, IReadOnlyDictionary<string, double> Extra);
 
+    /// <summary>Scenarios that differ only by their figures (a count, a layout) come as one family.</summary>
+    public interface IScenarioFamily
+    {
+        IEnumerable<IScenario> Members();
+    }
+
     public static class ScenarioCatalog
     {
-        /// <summary>Every scenario class in this assembly, in name order.</summary>
-        public static List<IScenario> All() => typeof(ScenarioCatalog).Assembly.GetTypes()
-            .Where(t => typeof(IScenario).IsAssignableFrom(t) && t is { IsInterface: false, IsAbstract: false })
-            .Select(t => (IScenario)Activator.CreateInstance(t)!)
-            .OrderBy(s => s.Name, StringComparer.Ordinal)
-            .ToList();
+        /// <summary>Every scenario class in this assembly, and every member of every family, in name order.</summary>
+        public static List<IScenario> All()
+        {
+            var types = typeof(ScenarioCatalog).Assembly.GetTypes().Where(t => t is { IsInterface: false, IsAbstract: false }).ToList();
+            return types.Where(t => typeof(IScenario).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
+                .Select(t => (IScenario)Activator.CreateInstance(t)!)
+                .Concat(types.Where(t => typeof(IScenarioFamily).IsAssignableFrom(t))
+                    .SelectMany(t => ((IScenarioFamily)Activator.CreateInstance(t)!).Members()))
+                .OrderBy(s => s.Name, StringComparer.Ordinal)
+                .ToList();
+        }
     }
 }

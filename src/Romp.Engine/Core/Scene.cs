@@ -9,6 +9,13 @@ public sealed class Scene
     public bool IsLoaded { get; internal set; }
     public List<SceneObject> Roots { get; } = new();
 
+    /// <summary>Bumped whenever an object is reparented into, inside or out of this scene, or moves to another scene.</summary>
+    internal int HierarchyVersion { get; set; }
+
+    /// <summary>Bumped whenever an object of this scene changes its local scale or its layer.</summary>
+    internal int ScaleVersion { get; set; }
+    internal int LayerVersion { get; set; }
+
     /// <summary>Per-scene state of engine systems (the physics world, for one), by type.</summary>
     internal Dictionary<Type, object> Services { get; } = new();
 

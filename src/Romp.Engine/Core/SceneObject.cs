@@ -37,7 +37,13 @@ public sealed class SceneObject : EngineObject
     public int Layer
     {
         get => layer;
-        set => layer = Layers.Checked(value);
+        set
+        {
+            int checkedLayer = Layers.Checked(value);
+            if (checkedLayer == layer) return;
+            layer = checkedLayer;
+            if (Scene is { } scene) scene.LayerVersion++;
+        }
     }
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
@@ -183,6 +189,7 @@ public sealed class SceneObject : EngineObject
 
     internal void DetachFromParentOrScene()
     {
+        if (Scene is { } scene) scene.HierarchyVersion++;
         var parent = Transform.Parent;
         if (parent is not null) parent.Children.Remove(Transform);
         else Scene?.Roots.Remove(this);
@@ -194,14 +201,20 @@ public sealed class SceneObject : EngineObject
         if (Transform.Parent is null) parentScene = Scene;
         SetSceneRecursive(parentScene);
         if (Transform.Parent is null) Scene?.Roots.Add(this);
+        if (Scene is { } scene) scene.HierarchyVersion++;
     }
 
     internal void MoveToScene(Scene scene)
     {
         if (Transform.Parent is not null) throw new InvalidOperationException("Only root objects move between scenes.");
-        Scene?.Roots.Remove(this);
+        if (Scene is { } old)
+        {
+            old.Roots.Remove(this);
+            old.HierarchyVersion++;
+        }
         SetSceneRecursive(scene);
         scene.Roots.Add(this);
+        scene.HierarchyVersion++;
     }
 
     void SetSceneRecursive(Scene? scene)

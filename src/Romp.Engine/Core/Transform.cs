@@ -46,7 +46,12 @@ public sealed class Transform : EngineObject
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            localScale = value;
+            MarkDirty();
+            if (SceneObject.Scene is { } scene) scene.ScaleVersion++;
+        }
     }
 
     public Vector3 Position
@@ -145,6 +150,40 @@ public sealed class Transform : EngineObject
     {
         Position = new Vector3(position, Position.Z);
         Rotation = rotation;
+    }
+
+    /// <summary>
+    /// Sets the world position (keeping z) and rotation in one change, given the rotation's direction
+    /// (cosine, sine) as well: the physics write-back, which knows it, then needs no trigonometry and
+    /// leaves this transform's world pose clean.
+    /// </summary>
+    internal void SetWorldPose(Vector2 position, float rotation, Vector2 right)
+    {
+        var parent = Parent;
+        float z = localPosition.Z;
+        if (parent is null)
+        {
+            localPosition = new Vector3(position, z);
+            localRotation = rotation;
+            MarkDirty();
+            worldPosition = localPosition;
+            worldScale = new Vector2(localScale.X, localScale.Y);
+        }
+        else
+        {
+            parent.Refresh();
+            var d = position - new Vector2(parent.worldPosition.X, parent.worldPosition.Y);
+            var r = parent.worldRight;
+            var s = parent.worldScale;
+            localPosition = new Vector3(SafeDivide(d.X * r.X + d.Y * r.Y, s.X), SafeDivide(-d.X * r.Y + d.Y * r.X, s.Y), z);
+            localRotation = (rotation - parent.worldRotation) * (s.X * s.Y < 0 ? -1f : 1f);
+            MarkDirty();
+            worldPosition = new Vector3(position, parent.worldPosition.Z + z);
+            worldScale = s * new Vector2(localScale.X, localScale.Y);
+        }
+        worldRotation = rotation;
+        worldRight = right;
+        worldDirty = false;
     }
 
     /// <summary>Reparents; by default the world pose is kept, else the local pose is.</summary>

@@ -35,6 +35,9 @@ internal sealed class ContactTracker
         /// <summary>How many fixture contacts of the two colliders touch now.</summary>
         public int Touching;
         public bool Begun, Trigger;
+        /// <summary>Whether A and B hear this pair, as of listener version <see cref="HeardAt"/> (-1: not yet asked).</summary>
+        public bool ToA, ToB;
+        public int HeardAt;
         /// <summary>One of the touching fixture contacts; Aether reuses contact objects, so it is checked before use.</summary>
         public AContact? Contact;
         public Snapshot Impact;
@@ -101,7 +104,7 @@ internal sealed class ContactTracker
                 if (!change.Begins) continue;
                 if (count == pairs.Length) Array.Resize(ref pairs, count * 2);
                 i = count++;
-                pairs[i] = new Pair { A = ca, B = cb, Key = key, Trigger = change.A.IsSensor || change.B.IsSensor, Impact = Oriented(change.At, swapped) };
+                pairs[i] = new Pair { A = ca, B = cb, Key = key, Trigger = change.A.IsSensor || change.B.IsSensor, Impact = Oriented(change.At, swapped), HeardAt = -1 };
                 index[key] = i;
             }
             ref var p = ref pairs[i];
@@ -136,7 +139,14 @@ internal sealed class ContactTracker
             else if (p.Begun) phase = ContactPhase.End;
             else continue; // touched and let go within one step
             p.Begun = true;
-            bool toA = p.A.Listens(p.Trigger, version), toB = p.B.Listens(p.Trigger, version);
+            if (p.HeardAt != version)
+            {
+                // Asked again only when listeners come or go: most pairs are heard by no one, every step.
+                p.ToA = p.A.Listens(p.Trigger, version);
+                p.ToB = p.B.Listens(p.Trigger, version);
+                p.HeardAt = version;
+            }
+            bool toA = p.ToA, toB = p.ToB;
             if (!toA && !toB) continue;
             var (a, b, trigger) = (p.A, p.B, p.Trigger);
             if (trigger)

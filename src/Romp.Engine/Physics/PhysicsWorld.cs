@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AJoint = nkast.Aether.Physics2D.Dynamics.Joints.Joint;
@@ -25,6 +26,12 @@ internal sealed class PhysicsWorld
     readonly List<Component> migrating = new();
     readonly List<Collider> scratch = new();
     readonly List<Joint> renewing = new();
+    readonly List<RigidBody> ordered = new();
+    /// <summary>Colliders that can move against their home: bodiless ones, and those below their body's object.</summary>
+    readonly List<Collider> movable = new();
+    bool movableStale = true;
+    int seenHierarchy = -1, seenScale = -1, seenLayer = -1;
+    bool orderChecked = true;
     readonly ContactTracker contacts;
     Body? ground;
 
@@ -74,10 +81,9 @@ internal sealed class PhysicsWorld
 
     public void AddBody(RigidBody rb)
     {
-        rb.depth = DepthOf(rb.Transform);
-        int at = bodies.Count;
-        while (at > 0 && bodies[at - 1].depth > rb.depth) at--;
-        bodies.Insert(at, rb);
+        rb.order = bodies.Count;
+        bodies.Add(rb);
+        orderChecked = false;
         Push(rb);
         // Colliders at and below it may now belong to it rather than to a body further up.
         rb.SceneObject.GetComponentsInChildren(scratch);
@@ -89,6 +95,7 @@ internal sealed class PhysicsWorld
     public void DisableBody(RigidBody rb)
     {
         bodies.Remove(rb);
+        rb.order = RigidBody.Unlisted;
         for (int i = rb.colliders.Count - 1; i >= 0; i--)
         {
             var c = rb.colliders[i];
@@ -107,6 +114,7 @@ internal sealed class PhysicsWorld
     public void RemoveCollider(Collider c)
     {
         colliders.Remove(c);
+        movableStale = true;
         if (c.pending)
         {
             c.pending = false;
@@ -175,6 +183,7 @@ internal sealed class PhysicsWorld
                 if (c.IsLive && c.world == this) c.Attach();
             }
             pendingColliders.Clear();
+            movableStale = true;
         }
         if (pendingJoints.Count > 0)
         {
@@ -191,7 +200,18 @@ internal sealed class PhysicsWorld
 
     // ---- the step ----
 
+    /// <summary>Stopwatch ticks spent in whole steps, and inside Aether's own step, while <see cref="Romp.Engine.Physics.MeasureEngine"/> is on.</summary>
+    public long StepTicks { get; private set; }
+    public long EngineTicks { get; private set; }
+
     public void Step(float dt)
+    {
+        long start = Physics.MeasureEngine ? Stopwatch.GetTimestamp() : 0;
+        RunStep(dt);
+        if (Physics.MeasureEngine) StepTicks += Stopwatch.GetTimestamp() - start;
+    }
+
+    void RunStep(float dt)
     {
         Sync();
         PreStep(dt);
@@ -206,33 +226,92 @@ internal sealed class PhysicsWorld
         contacts.Dispatch();
     }
 
+    /// <summary>
+    /// Before a step: bodies follow transforms moved by code and apply the moves asked of them. A collider
+    /// on its body's own object keeps its placement until a scale changes, and a joint's facing changes
+    /// only with a scale or the hierarchy: those are looked at only then. Bodiless colliders and colliders
+    /// below their body's object can move on their own and are looked at every step.
+    /// </summary>
     void PreStep(float dt)
     {
         var gravity = Physics.Gravity;
-        if (Aether.Gravity.ToNumerics() != gravity) Aether.Gravity = gravity.ToAether();
+        if (Aether.Gravity.ToNumerics() != gravity) GravityChanged(gravity);
+        bool reshaped = Scene.ScaleVersion != seenScale || Scene.LayerVersion != seenLayer;
+        if (Scene.HierarchyVersion != seenHierarchy)
+        {
+            HierarchyChanged();
+            reshaped = true;
+        }
+        if (!orderChecked) KeepParentsFirst();
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.SceneObject.Scene != Scene) migrating.Add(rb);
-            else if (rb.body is not null) rb.PreStep(dt, gravity);
+            if (rb.body is not null) rb.PreStep(dt, gravity);
         }
-        for (int i = 0; i < colliders.Count; i++)
+        if (reshaped)
         {
-            var c = colliders[i];
-            if (c.SceneObject.Scene != Scene) migrating.Add(c);
-            else if (!c.pending) c.PreStep();
+            (seenScale, seenLayer) = (Scene.ScaleVersion, Scene.LayerVersion);
+            PreStepColliders(colliders);
+            FollowFacings();
         }
+        else
+        {
+            if (movableStale) FindMovableColliders();
+            PreStepColliders(movable);
+        }
+    }
+
+    /// <summary>Resting bodies wake under a new gravity, as they would under any other new force.</summary>
+    void GravityChanged(Vector2 gravity)
+    {
+        Aether.Gravity = gravity.ToAether();
+        foreach (var b in Aether.BodyList)
+            if (b.BodyType == BodyType.Dynamic) b.Awake = true;
+    }
+
+    static void PreStepColliders(List<Collider> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.pending) c.PreStep();
+        }
+    }
+
+    /// <summary>Joints whose objects were mirrored or unmirrored are made again for their new facing.</summary>
+    void FollowFacings()
+    {
         for (int i = 0; i < joints.Count; i++)
         {
             var j = joints[i];
-            if (j.SceneObject.Scene != Scene) migrating.Add(j);
-            else if (j.FacingFlipped && !j.FollowFacing(this) && !j.pending)
+            if (j.FacingFlipped && !j.FollowFacing(this) && !j.pending)
             {
                 j.pending = true;
                 pendingJoints.Add(j);
             }
         }
+    }
+
+    void FindMovableColliders()
+    {
+        movableStale = false;
+        movable.Clear();
+        foreach (var c in colliders)
+            if (c.body is not { } home || home.Transform != c.Transform) movable.Add(c);
+    }
+
+    /// <summary>Objects were reparented or moved between scenes: parts that left this scene migrate, and bodies are put parents first again.</summary>
+    void HierarchyChanged()
+    {
+        seenHierarchy = Scene.HierarchyVersion;
+        foreach (var rb in bodies)
+            if (rb.SceneObject.Scene != Scene) migrating.Add(rb);
+        foreach (var c in colliders)
+            if (c.SceneObject.Scene != Scene) migrating.Add(c);
+        foreach (var j in joints)
+            if (j.SceneObject.Scene != Scene) migrating.Add(j);
         if (migrating.Count > 0) Migrate();
+        orderChecked = false;
     }
 
     /// <summary>Objects kept across a scene load moved to another scene: their parts join that scene's world.</summary>
@@ -251,6 +330,7 @@ internal sealed class PhysicsWorld
     {
         bool measure = Physics.MeasureEngine;
         long bytes = measure ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        long start = measure ? Stopwatch.GetTimestamp() : 0;
         try
         {
             Aether.Step(dt);
@@ -259,7 +339,9 @@ internal sealed class PhysicsWorld
         {
             Runtime.Current?.Log.Error($"Physics step of scene '{Scene.Name}' failed: {e.GetType().Name}: {e.Message}");
         }
-        if (measure) EngineBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        if (!measure) return;
+        EngineTicks += Stopwatch.GetTimestamp() - start;
+        EngineBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 
     void ApplyDeferred()
@@ -285,15 +367,18 @@ internal sealed class PhysicsWorld
         deferred.Clear();
     }
 
+    /// <summary>Writes back the poses of the bodies that were awake in the step (one that just fell asleep moved in it too).</summary>
     void PostStep()
     {
-        KeepParentsFirst();
         bool faulty = false;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (rb.body is null) continue;
-            if (IsFinite(rb.body)) rb.PostStep();
+            if (rb.body is not { } b) continue;
+            bool awake = b.Awake, moved = awake || rb.wasAwake;
+            rb.wasAwake = awake;
+            if (!moved || !b.Enabled || b.BodyType == BodyType.Static) continue;
+            if (IsFinite(b)) rb.PostStep(b);
             else faulty = true;
         }
         if (faulty) PutFaultyBodiesBack();
@@ -355,36 +440,36 @@ internal sealed class PhysicsWorld
         renewing.Clear();
     }
 
-    /// <summary>Bodies write their poses parents first, so a child body's pose is not moved again by its parent's.</summary>
+    /// <summary>
+    /// Bodies write their poses parents first, so a child body's pose is not moved again by its parent's.
+    /// Otherwise they keep the order they joined in, which keeps each living's pieces together in memory.
+    /// </summary>
     void KeepParentsFirst()
     {
-        bool sorted = true;
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var rb = bodies[i];
-            int depth = DepthOf(rb.Transform);
-            if (depth != rb.depth) rb.depth = depth;
-            if (i > 0 && bodies[i - 1].depth > depth) sorted = false;
-        }
-        if (sorted) return;
-        for (int i = 1; i < bodies.Count; i++)
-        {
-            var rb = bodies[i];
-            int j = i;
-            while (j > 0 && bodies[j - 1].depth > rb.depth)
-            {
-                bodies[j] = bodies[j - 1];
-                j--;
-            }
-            bodies[j] = rb;
-        }
+        orderChecked = true;
+        foreach (var rb in bodies) rb.order = RigidBody.Unplaced;
+        ordered.Clear();
+        foreach (var rb in bodies) Place(rb);
+        bodies.Clear();
+        bodies.AddRange(ordered);
+        ordered.Clear();
     }
 
-    static int DepthOf(Transform t)
+    void Place(RigidBody rb)
     {
-        int depth = 0;
-        for (var p = t.Parent; p is not null; p = p.Parent) depth++;
-        return depth;
+        if (rb.order != RigidBody.Unplaced) return;
+        rb.order = RigidBody.Placing;
+        if (BodyAbove(rb) is { order: RigidBody.Unplaced } above) Place(above);
+        rb.order = ordered.Count;
+        ordered.Add(rb);
+    }
+
+    /// <summary>The nearest body of this world on an ancestor of <paramref name="rb"/>'s object.</summary>
+    RigidBody? BodyAbove(RigidBody rb)
+    {
+        for (var p = rb.Transform.Parent; p is not null; p = p.Parent)
+            if (p.SceneObject.GetComponent<RigidBody>() is { } above && above.world == this && above.order != RigidBody.Unlisted) return above;
+        return null;
     }
 
     // ---- joints breaking ----

@@ -38,7 +38,11 @@ public sealed class RigidBody : Component
     [NonSerialized] internal Body? body;
     [NonSerialized] internal PhysicsWorld? world;
     [NonSerialized] internal readonly List<Collider> colliders = new();
-    [NonSerialized] internal int depth;
+    /// <summary>Place in its world's list of bodies (parents first), or <see cref="Unlisted"/>.</summary>
+    [NonSerialized] internal int order = Unlisted;
+    internal const int Unlisted = -1, Unplaced = -2, Placing = -3;
+    /// <summary>Whether its Aether body was awake after the last step.</summary>
+    [NonSerialized] internal bool wasAwake = true;
     [NonSerialized] bool massDirty;
     [NonSerialized] int syncedVersion = -1;
     [NonSerialized] Vector2 syncedPosition;
@@ -49,7 +53,7 @@ public sealed class RigidBody : Component
     [NonSerialized] Vector2 moveTarget;
     [NonSerialized] float rotateTarget;
     [NonSerialized] bool hasMoveTarget, hasRotateTarget, moveVelocityLeft, rotateVelocityLeft;
-    [NonSerialized] bool reportedNonFinite;
+    [NonSerialized] bool reportedNonFinite, wakeOnPush;
 
     /// <summary>Static, kinematic or dynamic; may change every frame.</summary>
     public BodyKind Kind
@@ -70,7 +74,10 @@ public sealed class RigidBody : Component
         set
         {
             if (!float.IsFinite(value)) { PhysicsMath.Reject(this, "gravity scale"); return; }
+            if (value == gravityScale) return;
             gravityScale = value;
+            // A resting body feels its new weight at once.
+            wakeOnPush = true;
             Push();
         }
     }
@@ -359,6 +366,8 @@ public sealed class RigidBody : Component
         b.IgnoreCCD = !(isContinuous && kind == BodyKind.Dynamic);
         b.IgnoreGravity = gravityScale != 1f;
         if (massDirty) RefreshMass();
+        if (wakeOnPush && kind != BodyKind.Static) b.Awake = true;
+        wakeOnPush = false;
     }
 
     void CreateBody(PhysicsWorld w)
@@ -405,9 +414,12 @@ public sealed class RigidBody : Component
 
     internal void PreStep(float dt, Vector2 gravity)
     {
+        FollowTransform();
+        // Most bodies have nothing to do before a step: no move asked for, plain gravity, no frozen axis.
+        if (!(hasMoveTarget | hasRotateTarget | moveVelocityLeft | rotateVelocityLeft) && constraints == BodyConstraints.None
+            && (gravityScale == 1f || gravityScale == 0f)) return;
         var b = body!;
         if (!b.Enabled) return;
-        FollowTransform();
 
         if (hasMoveTarget)
         {
@@ -458,11 +470,13 @@ public sealed class RigidBody : Component
         if ((constraints & BodyConstraints.FreezePosition) != 0) b.LinearVelocity = FreezeVelocity(b.LinearVelocity.ToNumerics()).ToAether();
     }
 
-    internal void PostStep()
+    /// <summary>
+    /// After a step, for a body that was awake in it: holds frozen axes and writes the pose to the transform
+    /// when it moved.
+    /// </summary>
+    internal void PostStep(Body b)
     {
-        var b = body!;
-        if (!b.Enabled || b.BodyType == BodyType.Static) return;
-        if (b.Awake && (constraints & BodyConstraints.FreezePosition) != 0)
+        if ((constraints & BodyConstraints.FreezePosition) != 0)
         {
             var p = b.Position.ToNumerics();
             var held = new Vector2((constraints & BodyConstraints.FreezePositionX) != 0 ? frozenPosition.X : p.X,
@@ -470,12 +484,18 @@ public sealed class RigidBody : Component
             if (held != p) b.SetTransform(held.ToAether(), b.Rotation);
             b.LinearVelocity = FreezeVelocity(b.LinearVelocity.ToNumerics()).ToAether();
         }
-        var position = b.Position.ToNumerics();
+        b.GetTransform(out var pose);
+        var position = pose.p.ToNumerics();
         float angle = b.Rotation;
-        if (position == syncedPosition && angle == syncedAngle) return;
         var t = Transform;
-        t.SetPose(position, angle * PhysicsMath.RadToDeg);
-        RecordSync(position, angle);
+        // A dynamic body is written again when a parent's write carried it along, so it never teleports on
+        // float noise; kinematic ones ride on their parents.
+        bool carried = t.PoseVersion != syncedVersion && kind == BodyKind.Dynamic;
+        if (position == syncedPosition && angle == syncedAngle && !carried) return;
+        t.SetWorldPose(position, angle * PhysicsMath.RadToDeg, new Vector2(pose.q.R, pose.q.i));
+        syncedPosition = position;
+        syncedAngle = angle;
+        syncedVersion = t.PoseVersion;
     }
 
     /// <summary>Puts a body the solver made non-finite back at its last written pose, at rest (logged once).</summary>
