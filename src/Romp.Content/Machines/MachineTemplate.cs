@@ -13,7 +13,7 @@ namespace Romp.Content;
 ///     0 root piece          the driven body; a living's carries HeadRagdoll
 ///       the other pieces, each under its parent, in table order
 /// </code>
-/// Every piece with a body or collider sits on the family's layer. A vehicle's collider pieces carry
+/// Every piece with a body or collider sits on the family's layer. Every collider piece of a vehicle carries
 /// <see cref="FunctionVehiclePart"/> and its root piece <see cref="DragVehicle"/>; a living's bodies carry
 /// <see cref="BodyType"/> and <see cref="BodySegment"/>, all tagged as livings.
 /// </summary>
@@ -53,9 +53,13 @@ internal static class MachineTemplate
         else rootPiece.AddComponent<DragVehicle>();
 
         kind.Fit(new MachineParts(root, objects, library));
-        if (root.GetComponent<FunctionVehicle>() is { } vehicle)
+        // A vehicle without health (the drone) has parts too: hits on them reach nothing.
+        if (!living)
+        {
+            var vehicle = root.GetComponent<FunctionVehicle>();
             foreach (var collider in root.GetComponentsInChildren<Collider>(includeInactive: true))
                 collider.SceneObject.AddComponent<FunctionVehiclePart>().crap = vehicle;
+        }
         return root;
     }
 
