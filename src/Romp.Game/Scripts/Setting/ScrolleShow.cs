@@ -9,8 +9,12 @@ public sealed class ScrolleShow : Behaviour
     public Slider? ValueAdjuste;
     public Text? ValueDone;
 
+    [NonSerialized] float shown = float.NaN;
+
     protected override void OnStep()
     {
-        if (ValueAdjuste.Exists() && ValueDone.Exists()) ValueDone.Value = ValueAdjuste.Value.ToString("0.0", CultureInfo.InvariantCulture) + "%";
+        if (!ValueAdjuste.Exists() || !ValueDone.Exists() || ValueAdjuste.Value.Equals(shown)) return;
+        shown = ValueAdjuste.Value;
+        ValueDone.Value = shown.ToString("0.0", CultureInfo.InvariantCulture) + "%";
     }
 }
