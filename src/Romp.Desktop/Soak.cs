@@ -76,6 +76,8 @@ public static class Soak
             var input = RandomInput.Events(seed, options.Frames!.Value / 60.0, window, random => Aim(rt, random, window));
             try
             {
+                // Random taps find the menu's Quit; the soak plays its frames out all the same.
+                rt.App.KeepRunningOnQuit = true;
                 rt.Start(scene);
                 int code = new WindowHost(rt, options, new ScriptDriver(input)).Run();
                 if (code != 0) problems.Add($"exit code {code}");

@@ -25,10 +25,13 @@ public sealed class AppServices(DebugLog log)
     /// <summary>Set by <see cref="Quit"/>; the window loop closes when it sees it.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>When set, a quit the game asks for is logged and the game plays on (a random-input soak presses Quit too).</summary>
+    public bool KeepRunningOnQuit { get; set; }
+
     public void Quit()
     {
-        if (!QuitRequested) log.Info("quit requested");
-        QuitRequested = true;
+        if (!QuitRequested) log.Info(KeepRunningOnQuit ? "quit requested; playing on" : "quit requested");
+        if (!KeepRunningOnQuit) QuitRequested = true;
     }
 
     /// <summary>Hands an accepted address to the system; replace it in tests to capture launches.</summary>

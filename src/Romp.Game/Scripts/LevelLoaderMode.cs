@@ -23,16 +23,20 @@ public sealed class LevelLoaderMode : Behaviour
 /// </summary>
 public static class DelayedLoad
 {
+    /// <summary>Whether a load of <paramref name="scene"/> may begin: none waits and the scene is registered (else it says so).</summary>
+    public static bool CanStart(Routine? pending, string scene)
+    {
+        if (pending is { IsDone: false }) return false;
+        var rt = Runtime.Current!;
+        if (rt.Scenes.Has(scene)) return true;
+        rt.Log.Warn($"scene '{scene}' is not built yet; staying in '{rt.Scenes.ActiveName}'");
+        return false;
+    }
+
     /// <summary>Shows <paramref name="cover"/> and runs <paramref name="body"/>, which ends in loading <paramref name="scene"/>.</summary>
     public static Routine? Start(Behaviour owner, Routine? pending, SceneObject? cover, string scene, IEnumerator body)
     {
-        if (pending is { IsDone: false }) return pending;
-        var rt = Runtime.Current!;
-        if (!rt.Scenes.Has(scene))
-        {
-            rt.Log.Warn($"scene '{scene}' is not built yet; staying in '{rt.Scenes.ActiveName}'");
-            return null;
-        }
+        if (!CanStart(pending, scene)) return pending;
         cover.SafeSetActive(true);
         return owner.StartRoutine(body);
     }

@@ -120,7 +120,7 @@ public sealed class Settings : Behaviour
     public void FileManagerBtn() => BeginStart(FileManagerWord);
 
     /// <summary>Whether a start of <paramref name="scene"/> may begin now: none is waiting and the scene is built.</summary>
-    bool CanStart(string scene) => pendingStart is not { IsDone: false } && Runtime.Current!.Scenes.Has(scene);
+    bool CanStart(string scene) => DelayedLoad.CanStart(pendingStart, scene);
 
     void BeginStart(string word)
     {

@@ -17,6 +17,17 @@ public class AppServicesTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_quit_ends_the_game_unless_it_is_to_play_on(bool playOn)
+    {
+        app.KeepRunningOnQuit = playOn;
+        app.Quit();
+        Assert.Equal(!playOn, app.QuitRequested);
+        Assert.True(log.Contains("quit requested"));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("example.com")]
     [InlineData("/etc/passwd")]
