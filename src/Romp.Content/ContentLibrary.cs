@@ -18,12 +18,14 @@ internal sealed class ContentLibrary
 
     /// <summary>The pool key of the explosion of dying vehicles and tanks.</summary>
     public const string VehicleBlastName = "VehicleBlast";
+    HeroEffects? heroEffects;
 
     public static ContentLibrary Of(Runtime rt) => byRuntime.GetValue(rt, _ => new ContentLibrary());
 
     public BloodEffects Blood => blood.Value;
 
     public WeaponEffects Weapons => weapons.Value;
+    public HeroEffects HeroEffects => heroEffects ??= new HeroEffects(Weapons);
 
     /// <summary>The explosion of dying vehicles and tanks, a larger shell blast.</summary>
     public SceneObject VehicleBlast => vehicleBlast.Value;
@@ -45,4 +47,7 @@ internal sealed class ContentLibrary
         if (!livings.TryGetValue((kind, facingLeft), out var template)) livings[(kind, facingLeft)] = template = build();
         return template;
     }
+
+    /// <summary>The template of a hero, facing right or left.</summary>
+    public SceneObject Hero(Hero hero, bool facingLeft) => Template(hero, facingLeft, () => HeroTemplate.Build(hero, facingLeft, this));
 }

@@ -37,6 +37,21 @@ internal static class Shapes
         return (k - 1f) * MathF.Min(radii.X, radii.Y);
     };
 
+    /// <summary>A triangle with corners <paramref name="a"/>, <paramref name="b"/> and <paramref name="c"/>, in either turn.</summary>
+    public static Shape Triangle(Vector2 a, Vector2 b, Vector2 c) => p =>
+    {
+        static Vector2 Nearest(Vector2 p, Vector2 from, Vector2 to)
+        {
+            var edge = to - from;
+            return from + edge * Math.Clamp(Vector2.Dot(p - from, edge) / MathF.Max(edge.LengthSquared(), 1e-6f), 0f, 1f);
+        }
+        static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+        float distance = MathF.Min(Vector2.Distance(p, Nearest(p, a, b)), MathF.Min(Vector2.Distance(p, Nearest(p, b, c)), Vector2.Distance(p, Nearest(p, c, a))));
+        float s1 = Cross(b - a, p - a), s2 = Cross(c - b, p - b), s3 = Cross(a - c, p - c);
+        bool inside = (s1 >= 0 && s2 >= 0 && s3 >= 0) || (s1 <= 0 && s2 <= 0 && s3 <= 0);
+        return inside ? -distance : distance;
+    };
+
     public static Shape Union(Shape a, Shape b) => p => MathF.Min(a(p), b(p));
 
     public static Shape Intersect(Shape a, Shape b) => p => MathF.Max(a(p), b(p));

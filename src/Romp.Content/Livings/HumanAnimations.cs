@@ -9,17 +9,18 @@ namespace Romp.Content;
 /// living's own facing, so a left-facing or flipped living mirrors them) and, for the arms, which hang
 /// loose otherwise, how hard they hold it. Balance only acts while the living stands, so a fallen or dead
 /// living is not posed. States follow the booleans "Forward" (walk) and "Shoot" (weapon raised: a kneeling
-/// aim, or arms raised while walking); the trigger "Swing" plays one overhead swing.
+/// aim, or arms raised while walking); the trigger "Swing" plays one overhead swing. A hero's animator also
+/// has its ability's boolean, which plays the state "Ability" while it is set.
 /// </summary>
 internal static class HumanAnimations
 {
-    public const string Idle = "Idle", Walk = "Walk", Aim = "Aim", WalkAim = "Walk Aim", Swing = "Swing";
+    public const string Idle = "Idle", Walk = "Walk", Aim = "Aim", WalkAim = "Walk Aim", Swing = "Swing", Ability = "Ability";
 
-    const string Torso = "", Hip = "Hip";
-    const string ThighF = "Hip/ThighF", ShinF = ThighF + "/ShinF", FootF = ShinF + "/FootF";
-    const string ThighB = "Hip/ThighB", ShinB = ThighB + "/ShinB", FootB = ShinB + "/FootB";
-    const string ArmF = "ArmF", ForearmF = ArmF + "/ForearmF";
-    const string ArmB = "ArmB", ForearmB = ArmB + "/ForearmB";
+    public const string Torso = "", Hip = "Hip";
+    public const string ThighF = "Hip/ThighF", ShinF = ThighF + "/ShinF", FootF = ShinF + "/FootF";
+    public const string ThighB = "Hip/ThighB", ShinB = ThighB + "/ShinB", FootB = ShinB + "/FootB";
+    public const string ArmF = "ArmF", ForearmF = ArmF + "/ForearmF", HandF = ForearmF + "/HandF";
+    public const string ArmB = "ArmB", ForearmB = ArmB + "/ForearmB", HandB = ForearmB + "/HandB";
     static readonly string[] Arms = [ArmF, ForearmF, ArmB, ForearmB];
 
     /// <summary>Seconds of one stride of both legs.</summary>
@@ -51,18 +52,24 @@ internal static class HumanAnimations
 
     const float WalkSpeed = 1.1f;
 
-    static readonly Lazy<AnimatorController> controller = new(Build);
+    static readonly Lazy<AnimatorController> plain = new(() => Build(null));
+
+    /// <summary>The animator of livings without an ability.</summary>
+    public static AnimatorController Plain => plain.Value;
 
     /// <summary>Gives the arms of a ragdoll root piece their (loose) balance and the piece its animator.</summary>
-    public static void Install(SceneObject ragdollRoot)
+    public static void Install(SceneObject ragdollRoot, AnimatorController controller)
     {
         foreach (var path in Arms)
             if (ragdollRoot.Transform.Find(path)?.SceneObject is { } arm && arm.GetComponent<Balance>() is null)
                 arm.AddComponent<Balance>();
-        ragdollRoot.AddComponent<Animator>().Controller = controller.Value;
+        ragdollRoot.AddComponent<Animator>().Controller = controller;
     }
 
-    static AnimatorController Build()
+    /// <summary>The animator of a hero: the livings' states and the state "Ability", played while its boolean is set.</summary>
+    public static AnimatorController WithAbility(string abilityName, AbilityMotion motion) => Build((abilityName, motion));
+
+    static AnimatorController Build((string name, AbilityMotion motion)? ability)
     {
         var c = new AnimatorController().AddBool(ActiveLiving.Forward).AddBool(ActiveLiving.Shoot).AddTrigger(ActiveLiving.Swing);
         (string name, AnimationClip clip, bool forward, bool shoot)[] poses =
@@ -80,7 +87,25 @@ internal static class HumanAnimations
         var swing = c.AddState(Swing, Swinging());
         c.AddAnyStateTransition(swing).OnTrigger(ActiveLiving.Swing);
         swing.AddTransition(states[0]).AfterExitTime();
+        if (ability is var (name, motion))
+        {
+            c.AddBool(name);
+            var cast = c.AddState(Ability, Casting(motion));
+            c.AddAnyStateTransition(cast).When(name, true);
+            cast.AddTransition(states[0]).When(name, false);
+        }
         return c;
+    }
+
+    /// <summary>An ability's clip: the arms held firmly in the motion's pose, the objects it switches and its events.</summary>
+    static AnimationClip Casting(AbilityMotion motion)
+    {
+        var clip = new AnimationClip(Ability) { Length = motion.Length };
+        foreach (var (bone, keys) in motion.Pose) clip.Add(Keys(bone, Upright, keys));
+        foreach (var arm in Arms) clip.Add(Constant(arm, Hold, FirmArm));
+        foreach (var (path, keys) in motion.Switches) clip.Add(AnimationTrack.Steps(path, AnimatedProperties.Active, keys));
+        foreach (var e in motion.Events) clip.Events.Add(e);
+        return clip;
     }
 
     /// <summary>Upright, arms hanging free.</summary>
@@ -175,4 +200,17 @@ internal static class HumanAnimations
         var laps = new[] { phase - 1f, phase }.SelectMany(start => lap.Select(k => ((start + k.at) * StridePeriod, k.angle)));
         return Keys(path, Upright, laps.Distinct().ToArray());
     }
+}
+
+/// <summary>
+/// A hero's ability animation: how long it runs, the upright angles it keys on the bones (paths from the ragdoll
+/// root piece, angles in the living's facing), the objects it switches on and off, and the events it sends,
+/// each to the one receiver type that should act on it.
+/// </summary>
+internal sealed record AbilityMotion(float Length, params (string bone, (float time, float angle)[] keys)[] Pose)
+{
+    public (string path, (float time, bool on)[] keys)[] Switches { get; init; } = [];
+    public AnimationEvent[] Events { get; init; } = [];
+
+    public static AnimationEvent Event<TReceiver>(float time, string method) where TReceiver : Behaviour => new(time, method, null, typeof(TReceiver));
 }

@@ -44,7 +44,7 @@ internal sealed class HumanSprites
             Add(PaintUpperArm(name, look, front));
             Add(PaintForearm(name, look, front));
             var hand = HumanBody.Hand(front);
-            bones[hand.Name] = new BoneSprites { Skin = PaintSkin(name, hand, Tone(look.Skin, hand)) };
+            bones[hand.Name] = new BoneSprites { Skin = look.Gloves is { } gloves ? PaintGlove(name, hand, Tone(gloves, hand)) : PaintSkin(name, hand, Tone(look.Skin, hand)) };
             Add(PaintThigh(name, look, front));
             Add(PaintShin(name, look, front));
             Add(PaintFoot(name, look, front));
@@ -113,35 +113,86 @@ internal sealed class HumanSprites
         return canvas.ToSprite(frame.Pivot);
     }
 
+    /// <summary>Room above the head for tall hair and headgear.</summary>
+    static BoneShape Crown => BoneShape.Circle(HumanBody.Head.Shape.A + new Vector2(0f, 0.14f), 0.24f);
+
     static Sprite PaintHair(string kind, HumanLook look)
     {
         var bone = HumanBody.Head;
-        var frame = Frame(kind, bone, HumanBody.NeckShape);
+        var frame = Frame(kind, bone, HumanBody.NeckShape, Crown);
         var c = bone.Shape.A;
         float r = bone.Shape.Radius;
         var skull = Shapes.Circle(frame.Px(c), frame.Len(r) + 2.5f);
-        Shape cut = look.HairStyle switch
+        var top = Shapes.HalfPlaneY(frame.Px(c).Y + frame.Len(0.085f), keepBelow: false);
+        Shape hair = look.HairStyle switch
         {
             // Top and back of the head, the face left bare.
-            HairStyle.Short => Shapes.Union(Shapes.HalfPlaneY(frame.Px(c).Y + frame.Len(0.06f), keepBelow: false),
-                Shapes.RoundedBox(frame.Px(c + new Vector2(-0.16f, 0.03f)), frame.Len(new Vector2(0.10f, 0.08f)), 2f)),
-            HairStyle.Crop => Shapes.HalfPlaneY(frame.Px(c).Y + frame.Len(0.085f), keepBelow: false),
-            _ => Shapes.Union(Shapes.HalfPlaneY(frame.Px(c).Y + frame.Len(0.05f), keepBelow: false),
-                Shapes.RoundedBox(frame.Px(c + new Vector2(-0.11f, -0.06f)), frame.Len(new Vector2(0.10f, 0.14f)), 3f)),
+            HairStyle.Short => Shapes.Intersect(skull, Shapes.Union(Shapes.HalfPlaneY(frame.Px(c).Y + frame.Len(0.06f), keepBelow: false),
+                Shapes.RoundedBox(frame.Px(c + new Vector2(-0.16f, 0.03f)), frame.Len(new Vector2(0.10f, 0.08f)), 2f))),
+            HairStyle.Crop => Shapes.Intersect(skull, top),
+            HairStyle.Long => Shapes.Intersect(skull, Shapes.Union(Shapes.HalfPlaneY(frame.Px(c).Y + frame.Len(0.05f), keepBelow: false),
+                Shapes.RoundedBox(frame.Px(c + new Vector2(-0.11f, -0.06f)), frame.Len(new Vector2(0.10f, 0.14f)), 3f))),
+            // Five spikes fanning up and back from the crown.
+            HairStyle.Spiky => new[] { (-0.17f, 0.10f), (-0.12f, 0.2f), (-0.03f, 0.25f), (0.07f, 0.23f), (0.15f, 0.14f) }
+                .Aggregate(Shapes.Intersect(skull, top), (shape, tip) => Shapes.Union(shape,
+                    Shapes.Triangle(frame.Px(c + new Vector2(tip.Item1 * 0.45f - 0.045f, 0.07f)), frame.Px(c + new Vector2(tip.Item1 * 0.45f + 0.045f, 0.07f)), frame.Px(c + new Vector2(tip.Item1, tip.Item2))))),
+            // A tall ridge over a shaved head.
+            HairStyle.Mohawk => Shapes.RoundedBox(frame.Px(c + new Vector2(-0.01f, 0.17f)), frame.Len(new Vector2(0.04f, 0.085f)), frame.Len(0.035f)),
+            // Cropped, with a bun on top.
+            _ => Shapes.Union(Shapes.Intersect(skull, top), Shapes.Circle(frame.Px(c + new Vector2(-0.03f, 0.2f)), frame.Len(0.058f))),
         };
-        return frame.Canvas("Hair").Fill(Shapes.Intersect(skull, cut), look.Hair).ToSprite(frame.Pivot);
+        return frame.Canvas("Hair").Fill(hair, look.Hair).ToSprite(frame.Pivot);
     }
 
     static Sprite PaintHat(string kind, HumanLook look)
     {
         var bone = HumanBody.Head;
-        var frame = Frame(kind, bone, BoneShape.Circle(bone.Shape.A + new Vector2(0f, 0.02f), bone.Shape.Radius + 0.04f));
+        var frame = Frame(kind, bone, HumanBody.NeckShape, Crown, BoneShape.Circle(bone.Shape.A, bone.Shape.Radius + 0.06f));
         var c = bone.Shape.A;
+        float r = bone.Shape.Radius;
         var canvas = frame.Canvas("Hat");
-        var dome = Shapes.Intersect(Shapes.Circle(frame.Px(c + new Vector2(-0.005f, 0.02f)), frame.Len(bone.Shape.Radius + 0.03f)),
-            Shapes.HalfPlaneY(frame.Px(c).Y + frame.Len(0.02f), keepBelow: false));
-        canvas.Fill(dome, look.Gear);
-        canvas.Fill(Shapes.RoundedBox(frame.Px(c + new Vector2(0.01f, 0.03f)), frame.Len(new Vector2(0.185f, 0.02f)), 3f), look.Gear.Shade(0.85f), highlight: false);
+        var gear = look.Gear;
+        switch (look.Headgear)
+        {
+            case Headgear.WizardHat:
+                canvas.Fill(Shapes.Triangle(frame.Px(c + new Vector2(-0.13f, 0.09f)), frame.Px(c + new Vector2(0.15f, 0.09f)), frame.Px(c + new Vector2(-0.1f, 0.37f))), gear);
+                canvas.Fill(Shapes.Ellipse(frame.Px(c + new Vector2(0.01f, 0.09f)), frame.Len(new Vector2(0.21f, 0.03f))), gear.Shade(0.8f), highlight: false);
+                canvas.Mark(Shapes.Circle(frame.Px(c + new Vector2(-0.02f, 0.2f)), 3.5f), look.Accent);
+                break;
+            case Headgear.Headband:
+                var band = Shapes.Intersect(Shapes.Circle(frame.Px(c), frame.Len(r) + 2f),
+                    Shapes.Intersect(Shapes.HalfPlaneY(frame.Px(c).Y + frame.Len(0.1f)), Shapes.HalfPlaneY(frame.Px(c).Y + frame.Len(0.05f), keepBelow: false)));
+                canvas.Fill(Shapes.Union(band, Shapes.Union(
+                    Shapes.Capsule(frame.Px(c + new Vector2(-0.15f, 0.075f)), frame.Px(c + new Vector2(-0.24f, 0.01f)), 3f),
+                    Shapes.Capsule(frame.Px(c + new Vector2(-0.15f, 0.075f)), frame.Px(c + new Vector2(-0.25f, 0.06f)), 3f))), gear, highlight: false);
+                break;
+            case Headgear.Hood:
+                // Over the head and down the neck, the face showing through its opening.
+                var hood = Shapes.Union(Shapes.Circle(frame.Px(c + new Vector2(-0.01f, 0.01f)), frame.Len(r + 0.035f)),
+                    Shapes.Capsule(frame.Px(c + new Vector2(-0.07f, -0.02f)), frame.Px(c + new Vector2(-0.05f, -0.17f)), frame.Len(0.08f)));
+                canvas.Fill(Shapes.Subtract(hood, Shapes.Ellipse(frame.Px(c + new Vector2(0.08f, -0.015f)), frame.Len(new Vector2(0.1f, 0.1f)))), gear);
+                break;
+            case Headgear.Antennae:
+                foreach (var (baseX, tip) in new[] { (-0.04f, new Vector2(-0.12f, 0.33f)), (0.04f, new Vector2(0.1f, 0.34f)) })
+                {
+                    canvas.Fill(Shapes.Capsule(frame.Px(c + new Vector2(baseX, 0.13f)), frame.Px(c + tip), 2.5f), Palette.Ink, highlight: false);
+                    canvas.Fill(Shapes.Circle(frame.Px(c + tip), frame.Len(0.035f)), gear);
+                }
+                break;
+            case Headgear.Beanie:
+                var beanie = Shapes.Intersect(Shapes.Circle(frame.Px(c + new Vector2(-0.005f, 0.03f)), frame.Len(r + 0.025f)),
+                    Shapes.HalfPlaneY(frame.Px(c).Y + frame.Len(0.04f), keepBelow: false));
+                canvas.Fill(beanie, gear);
+                canvas.Fill(Shapes.RoundedBox(frame.Px(c + new Vector2(0f, 0.055f)), frame.Len(new Vector2(r + 0.02f, 0.025f)), 3f), gear.Shade(0.8f), highlight: false);
+                canvas.Fill(Shapes.Circle(frame.Px(c + new Vector2(-0.02f, 0.2f)), frame.Len(0.035f)), look.Accent);
+                break;
+            default:
+                var dome = Shapes.Intersect(Shapes.Circle(frame.Px(c + new Vector2(-0.005f, 0.02f)), frame.Len(r + 0.03f)),
+                    Shapes.HalfPlaneY(frame.Px(c).Y + frame.Len(0.02f), keepBelow: false));
+                canvas.Fill(dome, gear);
+                canvas.Fill(Shapes.RoundedBox(frame.Px(c + new Vector2(0.01f, 0.03f)), frame.Len(new Vector2(0.185f, 0.02f)), 3f), gear.Shade(0.85f), highlight: false);
+                break;
+        }
         return canvas.ToSprite(frame.Pivot);
     }
 
@@ -218,6 +269,13 @@ internal sealed class HumanSprites
     {
         var frame = Frame(kind, bone);
         return frame.Canvas("Skin").Fill(frame.Outline(bone.Shape), skin).ToSprite(frame.Pivot);
+    }
+
+    /// <summary>A glove a little larger than the hand it covers.</summary>
+    static Sprite PaintGlove(string kind, Bone bone, Color glove)
+    {
+        var frame = Frame(kind, bone, BoneShape.Circle(bone.Shape.A, bone.Shape.Radius + 0.03f));
+        return frame.Canvas("Glove").Fill(frame.Outline(bone.Shape, grow: 3f), glove).ToSprite(frame.Pivot);
     }
 
     /// <summary>

@@ -4,13 +4,13 @@ using Romp.Game;
 
 namespace Romp.Content;
 
-internal enum HairStyle { Short, Crop, Long, Bald }
+internal enum HairStyle { Short, Crop, Long, Spiky, Mohawk, Topknot, Bald }
 
-internal enum Headgear { None, Helmet, Cap }
+internal enum Headgear { None, Helmet, Cap, WizardHat, Headband, Hood, Antennae, Beanie }
 
 internal enum Outfit { TShirt, Uniform, Suit }
 
-/// <summary>How a kind of human looks: skin, hair, clothes and headgear.</summary>
+/// <summary>How a kind of human looks: skin, hair, clothes, headgear and, where given, gloves over the hands.</summary>
 internal sealed record HumanLook(
     Color Skin,
     Color Hair,
@@ -21,7 +21,8 @@ internal sealed record HumanLook(
     Color Shoes,
     Headgear Headgear = Headgear.None,
     Color Gear = default,
-    Color Accent = default);
+    Color Accent = default,
+    Color? Gloves = null);
 
 /// <summary>A kind of human living: its name, its look and its numbers.</summary>
 internal sealed record HumanKind(string Name, HumanLook Look, float Health, float Armor)

@@ -47,7 +47,7 @@ internal static class HumanTemplate
     /// <summary>Depth per step of draw order, so the pointer picks the piece drawn on top.</summary>
     const float DepthPerOrder = 0.001f;
 
-    public static SceneObject Build(HumanKind kind, bool facingLeft, BloodEffects blood)
+    public static SceneObject Build(HumanKind kind, bool facingLeft, BloodEffects blood, AnimatorController? animations = null)
     {
         var builder = new Builder(HumanSprites.Of(kind), blood);
         var root = SceneObject.CreateTemplate(kind.Name + (facingLeft ? LeftSuffix : ""));
@@ -55,6 +55,7 @@ internal static class HumanTemplate
         root.AddComponent<MachineGrain>().isPlayer = true;
 
         var ragdoll = SceneObject.CreateTemplate("Ragdoll");
+        ragdoll.Tag = Tags.Player;
         Attach(ragdoll, root, LivingLayout.Root.Ragdoll);
         if (facingLeft) ragdoll.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
 
@@ -77,7 +78,7 @@ internal static class HumanTemplate
         body.t_shirt = [torso, armF, armB];
         body.businessSuit = [torso, armF, forearmF, armB, forearmB];
         body.armor_medieval = [torso, armF, armB, thighF, thighB];
-        HumanAnimations.Install(torso);
+        HumanAnimations.Install(torso, animations ?? HumanAnimations.Plain);
         return root;
     }
 

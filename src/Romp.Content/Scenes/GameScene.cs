@@ -33,6 +33,7 @@ internal static class GameScene
         var rig = SceneKit.CameraRig(ViewSize, new Vector2(ViewCenterX, ViewSize - 3f));
         SceneKit.Sky();
         SceneKit.Ground();
+        SceneKit.GlobalLight();
         new SceneObject("GameManager").AddComponent<GameManager>();
         var selection = new SceneObject("ActiveItemController").AddComponent<ActiveItemController>();
         PooledEffects.Build(library);

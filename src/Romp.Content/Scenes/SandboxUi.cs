@@ -20,11 +20,19 @@ internal static class SandboxUi
     const float SubPanelRise = 230f;
 
     static readonly Vector2 CommandSize = new(160f, 150f);
-    static readonly Vector2 TabSize = new(120f, TabHeight);
+    static readonly Vector2 TabSize = new(96f, TabHeight);
+    const float TabGap = 6f;
     /// <summary>Three spawn buttons a row, four rows a screen.</summary>
     const int SpawnColumns = 3;
     static readonly Vector2 SpawnSlotSize = new(156f, 186f);
+
+    /// <summary>The heroes' slots are shorter, so all thirteen fit on one screen.</summary>
+    static readonly Vector2 HeroSlotSize = new(156f, 150f);
+    const float HeroGap = 10f;
     static readonly Vector2 ClearSize = new(130f, 110f);
+
+    /// <summary>The clear drawer's own button and the pause button.</summary>
+    const float ToolWidth = 120f;
 
     /// <summary>The box the rig stays in, and the world the view may show: the ground's width, from just below its top to the sky's top.</summary>
     static readonly Vector3 RigMin = new(-150f, 0f, CameraBounds.FollowDepth), RigMax = new(150f, 30f, 0f);
@@ -86,21 +94,25 @@ internal static class SandboxUi
         var body = UiKit.Box(rect.Transform, "ItemContainer", new Vector2(0.5f, 1f),
             new Vector2(MenuWidth - 2f * Inset, 1080f - HeaderHeight - TabHeight - 3f * Inset), new Vector2(0f, -(HeaderHeight + TabHeight + Inset)), new Vector2(0.5f, 1f));
         menu.itemContainer = body.SceneObject;
-        var livings = Screen(body.Transform, "Livings", SpawnMenuContent.Livings, library);
-        var vehicles = Screen(body.Transform, "Vehicles", SpawnMenuContent.Vehicles, library);
-        vehicles.SetActive(false);
-        var screens = new[] { livings, Empty(body.Transform, "Items"), Empty(body.Transform, "Equipment"), vehicles };
+        // The tabs of the spawn menu, in order, each with the screen it shows; the first screen shows at start.
+        (string name, Sprite icon, string label, SceneObject screen)[] tabRows =
+        [
+            ("LivingsTab", Glyphs.Person, "Livings", Screen(body.Transform, "Livings", SpawnMenuContent.Livings, library)),
+            ("HeroesTab", Glyphs.Ability, "Heroes", Screen(body.Transform, "Heroes", SpawnMenuContent.Heroes, library, HeroSlotSize, HeroGap)),
+            ("ItemsTab", Glyphs.Gun, "Items", Empty(body.Transform, "Items")),
+            ("EquipmentTab", Glyphs.Helmet, "Gear", Empty(body.Transform, "Equipment")),
+            ("VehiclesTab", Glyphs.Vehicle, "Vehicles", Screen(body.Transform, "Vehicles", SpawnMenuContent.Vehicles, library)),
+        ];
+        var screens = tabRows.Select(t => t.screen).ToArray();
+        for (int i = 1; i < screens.Length; i++) screens[i].SetActive(false);
 
         var commands = Commands(rect.Transform, body, selection);
         menu.activeContactButton = commands.SceneObject;
 
         var tabs = UiKit.Box(rect.Transform, "Tabs", new Vector2(0.5f, 1f), new Vector2(MenuWidth - 2f * Inset, TabHeight), new Vector2(0f, -HeaderHeight), new Vector2(0.5f, 1f));
-        UiKit.Row(tabs, 8f, default);
+        UiKit.Row(tabs, TabGap, default);
         menu.FMover1 = tabs;
-        livingTab = Tab(tabs, "LivingsTab", Glyphs.Person, "Livings", screens, 0, selection);
-        Tab(tabs, "ItemsTab", Glyphs.Gun, "Items", screens, 1, selection);
-        Tab(tabs, "EquipmentTab", Glyphs.Helmet, "Gear", screens, 2, selection);
-        Tab(tabs, "VehiclesTab", Glyphs.Vehicle, "Vehicles", screens, 3, selection);
+        livingTab = tabRows.Select((t, i) => Tab(tabs, t.name, t.icon, t.label, screens, i, selection)).ToArray()[0];
         return menu;
     }
 
@@ -111,22 +123,23 @@ internal static class SandboxUi
         {
             if (ActiveItemController.Selection() is not null) selection.DisableCurrentItem();
             for (int i = 0; i < screens.Length; i++) screens[i].SetActive(i == index);
-        }, labelSize: 24f);
+        }, labelSize: 22f);
     }
 
-    /// <summary>An item screen: spawn buttons in a grid.</summary>
-    static RectTransform Screen(Transform parent, string name)
+    /// <summary>An item screen: spawn buttons in a grid, of the usual slot size unless told.</summary>
+    static RectTransform Screen(Transform parent, string name, Vector2? slot = null, float gap = Inset)
     {
         var screen = UiKit.Fill(parent, name);
-        UiKit.Grid(screen, SpawnSlotSize, SpawnColumns, Inset);
+        UiKit.Grid(screen, slot ?? SpawnSlotSize, SpawnColumns, gap);
         return screen;
     }
 
     /// <summary>A screen holding a spawn button for each of <paramref name="entries"/>.</summary>
-    static SceneObject Screen(Transform parent, string name, IReadOnlyList<SpawnMenuContent.Entry> entries, ContentLibrary library)
+    static SceneObject Screen(Transform parent, string name, IReadOnlyList<SpawnMenuContent.Entry> entries, ContentLibrary library,
+        Vector2? slot = null, float gap = Inset)
     {
-        var screen = Screen(parent, name);
-        foreach (var entry in entries) SpawnButton(screen, entry, library);
+        var screen = Screen(parent, name, slot, gap);
+        foreach (var entry in entries) SpawnButton(screen, entry, library, slot ?? SpawnSlotSize);
         return screen.SceneObject;
     }
 
@@ -139,12 +152,12 @@ internal static class SandboxUi
     }
 
     /// <summary>A slot holding a spawn button (a portrait of the right-facing template) and, below it, its label.</summary>
-    static void SpawnButton(RectTransform screen, SpawnMenuContent.Entry entry, ContentLibrary library)
+    static void SpawnButton(RectTransform screen, SpawnMenuContent.Entry entry, ContentLibrary library, Vector2 slotSize)
     {
         var slot = RectTransform.Create(entry.Label, screen.Transform);
         var right = entry.Template(library, false);
-        float buttonHeight = SpawnSlotSize.X * 0.85f;
-        var button = UiKit.Box(slot.Transform, "Button", new Vector2(0.5f, 1f), new Vector2(SpawnSlotSize.X, buttonHeight), Vector2.Zero, new Vector2(0.5f, 1f));
+        float buttonHeight = MathF.Min(slotSize.X * 0.85f, slotSize.Y - 36f);
+        var button = UiKit.Box(slot.Transform, "Button", new Vector2(0.5f, 1f), new Vector2(slotSize.X, buttonHeight), Vector2.Zero, new Vector2(0.5f, 1f));
         var fill = button.SceneObject.AddComponent<Image>();
         fill.Color = UiKit.ButtonFill;
         fill.CornerRadius = UiStyle.CornerRadius;
@@ -154,7 +167,7 @@ internal static class SandboxUi
         spawn.RightSidePrefab = right;
         spawn.LeftSidePrefab = entry.Template(library, true);
         spawn.gameMode = Spawniving.Mode.Sandbox;
-        var label = UiKit.Box(slot.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(SpawnSlotSize.X, SpawnSlotSize.Y - buttonHeight), Vector2.Zero, new Vector2(0.5f, 0f));
+        var label = UiKit.Box(slot.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(slotSize.X, slotSize.Y - buttonHeight), Vector2.Zero, new Vector2(0.5f, 0f));
         label.Transform.SiblingIndex = PlacementButton.PriceLabelIndex;
         UiKit.Label(label, entry.Label, 24f);
     }
@@ -215,8 +228,8 @@ internal static class SandboxUi
     {
         // Slack: the drawer may come to rest up to one frame's step past its bound, still showing all of its button.
         const float padding = 10f, gap = 8f, slack = 24f;
-        float width = 2f * padding + TabSize.X + 3f * (ClearSize.X + gap);
-        float closedX = -(padding + TabSize.X + slack), openX = -(width + 16f);
+        float width = 2f * padding + ToolWidth + 3f * (ClearSize.X + gap);
+        float closedX = -(padding + ToolWidth + slack), openX = -(width + 16f);
         var rect = UiKit.Box(canvas, "ClearDrawer", new Vector2(1f, 1f), new Vector2(width, ClearSize.Y + 2f * padding), new Vector2(closedX, -16f), new Vector2(0f, 1f));
         UiKit.Panel(rect);
         UiKit.Row(rect, gap, Padding.All(padding));
@@ -225,7 +238,7 @@ internal static class SandboxUi
         drawer.MinMove = closedX + 80f;
         drawer.MaxMove = openX + 80f;
         var clear = rect.SceneObject.AddComponent<ClearObj>();
-        UiKit.IconButton(rect.Transform, "ClearButton", Glyphs.Delete, "Clear", new Vector2(TabSize.X, ClearSize.Y), drawer.SetMove, 24f, UiStyle.Accent);
+        UiKit.IconButton(rect.Transform, "ClearButton", Glyphs.Delete, "Clear", new Vector2(ToolWidth, ClearSize.Y), drawer.SetMove, 24f, UiStyle.Accent);
         UiKit.IconButton(rect.Transform, "ClearLiving", Glyphs.Person, "Livings", ClearSize, clear.ClearLiving, UiStyle.BodySize);
         UiKit.IconButton(rect.Transform, "ClearObject", Glyphs.Gun, "Items", ClearSize, clear.ClearObject, UiStyle.BodySize);
         UiKit.IconButton(rect.Transform, "ClearEverything", Glyphs.Delete, "All", ClearSize, clear.ClearEverything, UiStyle.BodySize, UiKit.DangerFill);
@@ -235,7 +248,7 @@ internal static class SandboxUi
     /// <summary>The pause toggle under the clear drawer: gameplay stops, the camera still pans.</summary>
     static void PauseButton(Transform canvas)
     {
-        var button = UiKit.IconButton(canvas, "PauseButton", Glyphs.Pause, "Pause", new Vector2(TabSize.X, ClearSize.Y), labelSize: 24f);
+        var button = UiKit.IconButton(canvas, "PauseButton", Glyphs.Pause, "Pause", new Vector2(ToolWidth, ClearSize.Y), labelSize: 24f);
         UiKit.Anchor(button, new Vector2(1f, 1f), new Vector2(-26f, -(ClearSize.Y + 52f)), new Vector2(1f, 1f));
         var label = button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
         var icon = button.SceneObject.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!;
@@ -253,7 +266,7 @@ internal static class SandboxUi
     static void HomeButton(Canvas canvas)
     {
         var back = canvas.SceneObject.AddComponent<ChangeToAnotherScene>();
-        var button = UiKit.IconButton(canvas.Transform, "HomeButton", Glyphs.Home, "Menu", new Vector2(TabSize.X, ClearSize.Y),
+        var button = UiKit.IconButton(canvas.Transform, "HomeButton", Glyphs.Home, "Menu", new Vector2(ToolWidth, ClearSize.Y),
             () => back.ChangeToScene(MainMenuScene.Name), 24f);
         UiKit.Anchor(button, new Vector2(1f, 1f), new Vector2(-26f, -(2f * ClearSize.Y + 68f)), new Vector2(1f, 1f));
     }

@@ -49,6 +49,9 @@ internal static class SceneKit
         return movement;
     }
 
+    /// <summary>The scene's global light "Global Light", at full intensity.</summary>
+    public static GlobalLight GlobalLight() => new SceneObject(Engine.GlobalLight.ObjectName).AddComponent<GlobalLight>();
+
     static readonly Lazy<Sprite> skySprite = new(PaintSky);
     static readonly Lazy<Sprite> groundSprite = new(PaintGround);
 

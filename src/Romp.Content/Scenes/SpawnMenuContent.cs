@@ -26,6 +26,9 @@ internal static class SpawnMenuContent
         Machine("Drone", Content.Vehicles.Drone),
     ];
 
+    /// <summary>The heroes, each a human with an ability.</summary>
+    public static readonly IReadOnlyList<Entry> Heroes = [.. Hero.All.Select(hero => new Entry(hero.Name, (library, left) => library.Hero(hero, left)))];
+
     static Entry Human(HumanKind kind) => new(kind.Name, (library, left) => library.Human(kind, left));
 
     static Entry Machine(string label, MachineKind kind) => new(label, (library, left) => library.Machine(kind, left));

@@ -16,6 +16,7 @@ internal static class SoundKit
     public const string Slash = "Slash";
     public const string Stab = "Stab";
     public const string Click = "Click";
+    public const string Chainsaw = "Chainsaw";
 
     const int SampleRate = 22050;
 
@@ -24,6 +25,8 @@ internal static class SoundKit
 
     static readonly (string name, float seconds, Wave wave)[] Rows =
     [
+        // A two-stroke motor's buzz with a rattling chain; whole cycles in one second, so it loops without a seam.
+        (Chainsaw, 1f, (t, d, n) => ((t * 95f % 1f) * 2f - 1f) * 0.3f * (0.8f + 0.2f * MathF.Sin(MathF.Tau * 18f * t)) + n.Smooth(0.6f) * 0.22f),
         // A sharp crack over a short low knock.
         (Shot, 0.28f, (t, d, n) => n.Next() * Decay(t, 38f) * 0.8f + Sine(t, 110f - 160f * t) * Decay(t, 22f) * 0.6f),
         // Steady rushing noise, softened; it loops while the flame burns.

@@ -58,8 +58,12 @@ public abstract class AnimationTrack
     }
 }
 
-/// <summary>A call made when a clip's playback passes <see cref="Time"/>: the named method of the animator's object's behaviours.</summary>
-public sealed record AnimationEvent(float Time, string MethodName, object? Argument = null);
+/// <summary>
+/// A call made when a clip's playback passes <see cref="Time"/>: the named method of the behaviours on the
+/// animator's object. With a <see cref="Receiver"/> type only behaviours of that type (or derived from it)
+/// receive it, so a method of the same name on another behaviour of the object is not called as well.
+/// </summary>
+public sealed record AnimationEvent(float Time, string MethodName, object? Argument = null, Type? Receiver = null);
 
 /// <summary>Keyed tracks and events over a length of time; looping clips start over at their end.</summary>
 public sealed class AnimationClip(string name)
@@ -94,6 +98,13 @@ public sealed class AnimationClip(string name)
     public AnimationClip AddEvent(float time, string methodName, object? argument = null)
     {
         Events.Add(new AnimationEvent(time, methodName, argument));
+        return this;
+    }
+
+    /// <summary>An event for the behaviours of type <typeparamref name="TReceiver"/> only.</summary>
+    public AnimationClip AddEvent<TReceiver>(float time, string methodName, object? argument = null) where TReceiver : Behaviour
+    {
+        Events.Add(new AnimationEvent(time, methodName, argument, typeof(TReceiver)));
         return this;
     }
 

@@ -11,7 +11,10 @@ internal static class AnimationEvents
 
     static readonly ConcurrentDictionary<(Type, string), Receiver[]> methods = new();
 
-    /// <summary>Calls the event's method on every running behaviour of <paramref name="target"/> that has it; false when none has.</summary>
+    /// <summary>
+    /// Calls the event's method on every running behaviour of <paramref name="target"/> that has it (of the
+    /// event's receiver type, when it names one); false when none has.
+    /// </summary>
     public static bool Send(SceneObject target, AnimationEvent e)
     {
         bool received = false;
@@ -19,6 +22,7 @@ internal static class AnimationEvents
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour { IsLive: true } b) continue;
+            if (e.Receiver is { } receiver && !receiver.IsInstanceOfType(b)) continue;
             foreach (var (method, parameter) in MethodsOf(b.GetType(), e.MethodName))
             {
                 if (parameter is not null && !Accepts(parameter, e.Argument)) continue;

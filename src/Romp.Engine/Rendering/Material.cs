@@ -8,15 +8,22 @@ public sealed class Shader
 {
     readonly Func<Material, Color> tint;
 
-    public Shader(string name, Func<Material, Color> tint)
+    public Shader(string name, Func<Material, Color> tint, bool lit = true)
     {
         Name = name;
         this.tint = tint;
+        Lit = lit;
     }
 
     public string Name { get; }
 
+    /// <summary>Whether the global light shades drawings; glows and flashes are unlit and keep their colour in the dark.</summary>
+    public bool Lit { get; }
+
     public static Shader Default { get; } = new("Default", m => m.Color);
+
+    /// <summary>The material colour as it is, whatever the global light.</summary>
+    public static Shader Unlit { get; } = new("Unlit", m => m.Color, lit: false);
 
     /// <summary>Darkens toward black as <paramref name="parameter"/> goes from 0 to 1, down to <paramref name="darkest"/> brightness.</summary>
     public static Shader Burnable(string parameter = "_BurnFade", float darkest = 0.15f)

@@ -82,8 +82,9 @@ public abstract class Renderer : Component
         return layerIndex;
     }
 
-    /// <summary>The renderer's own colour times its material's tint times the world light.</summary>
-    internal Color Shade(Color own, in WorldDraw draw) => own * (material?.Tint ?? Color.White) * draw.Light;
+    /// <summary>The renderer's own colour times its material's tint times the world light (unless its shader is unlit).</summary>
+    internal Color Shade(Color own, in WorldDraw draw)
+        => material is null ? own * draw.Light : own * material.Tint * (material.Shader.Lit ? draw.Light : Color.White);
 
     protected internal override void OnLive() => Runtime.Require().Render.Add(this);
 

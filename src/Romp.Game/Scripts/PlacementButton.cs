@@ -145,8 +145,15 @@ public abstract class PlacementButton : Behaviour, IPointerDownHandler, IPointer
     void ReleaseIntoPlay()
     {
         var copy = ObjectSpawend!;
-        if (copy.GetComponent<MachineGrain>() is { CheckTaker: false } machine) machine.CheckTaker = true;
+        if (copy.GetComponent<MachineGrain>() is { CheckTaker: false } machine)
+        {
+            machine.CheckTaker = true;
+            OnReleasedIntoPlay(copy);
+        }
         else copy.Transform.LocalPosition = copy.Transform.LocalPosition with { Z = 0f };
         ObjectSpawend = null;
     }
+
+    /// <summary>The dropped copy's bodies have just been released into play.</summary>
+    protected virtual void OnReleasedIntoPlay(SceneObject copy) { }
 }

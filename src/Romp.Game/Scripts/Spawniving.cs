@@ -72,6 +72,12 @@ public sealed class Spawniving : PlacementButton
         AutoOpenMenu.currentCharacter++;
     }
 
+    /// <summary>A hero dropped by a campaign button casts with the campaign's team protection.</summary>
+    protected override void OnReleasedIntoPlay(SceneObject copy)
+    {
+        if (IsCampaign && copy.GetComponentInChildren<AbilitiesTrigger>() is { } ability) ability.gameMode = Mode.Campaign;
+    }
+
     void Release()
     {
         if (!ObjectSpawend.Exists() || !MoveCharacter) return;

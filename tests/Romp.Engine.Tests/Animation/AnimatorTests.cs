@@ -21,6 +21,14 @@ sealed class EventLog : Behaviour
 
 sealed class Flag : Behaviour;
 
+/// <summary>A second receiver with a method of the same name as <see cref="EventLog"/>'s.</summary>
+sealed class OtherStep : Behaviour
+{
+    public int Steps;
+
+    void Step() => Steps++;
+}
+
 public class AnimatorTests : IDisposable
 {
     const float Frame = 0.1f;
@@ -200,6 +208,20 @@ public class AnimatorTests : IDisposable
         log.Calls.Clear();
         scene.Runtime.Step(0.9f);
         Assert.Equal(["hit left", "damage 7", "step", "hit left", "damage 7", "step"], log.Calls);
+    }
+
+    [Fact]
+    public void An_event_for_one_receiver_type_skips_same_named_methods_of_other_behaviours()
+    {
+        var log = hero.AddComponent<EventLog>();
+        var other = hero.AddComponent<OtherStep>();
+        controller.AddState("Walk", Clip("walk", 1f).AddEvent<OtherStep>(0.1f, "Step").AddEvent(0.2f, "Step"));
+        animator.Controller = controller;
+
+        Frames(3);
+
+        Assert.Equal(2, other.Steps);
+        Assert.Equal(["step"], log.Calls);
     }
 
     [Fact]

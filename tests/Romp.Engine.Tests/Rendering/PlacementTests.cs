@@ -123,7 +123,7 @@ public class PlacementTests
     }
 
     [Fact]
-    public void Colour_alpha_material_tint_and_the_global_light_multiply()
+    public void Colour_alpha_material_tint_and_the_global_light_multiply_and_an_unlit_shader_ignores_the_light()
     {
         SpriteRenderer? s = null;
         using var scene = RenderScene.Start(_ => s = Sprite(Tex("s")));
@@ -131,6 +131,8 @@ public class PlacementTests
         s.Material.Color = new Color(0.5f, 1f, 1f);
         Lighting.GlobalIntensity = 0.5f;
         Assert.Equal(new Color(0.25f, 0.25f, 0.5f, 0.65f), scene.Frame().Quads.Single().Color);
+        s.Material.Shader = Shader.Unlit;
+        Assert.Equal(new Color(0.5f, 0.5f, 1f, 0.65f), scene.Frame().Quads.Single().Color);
         Lighting.GlobalIntensity = -3;
         Assert.Equal(0f, Lighting.GlobalIntensity);
         s.Color = Color.White.WithAlpha(0f);

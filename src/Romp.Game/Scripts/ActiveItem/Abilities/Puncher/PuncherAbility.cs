@@ -1,0 +1,26 @@
+using System.Collections;
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>Puncher: a ready Puncher's cast lasts the active time; his animation throws the giant fist.</summary>
+public sealed class PuncherAbility : AbilitiesTrigger
+{
+    public PuncherCast? cast;
+
+    protected override void OnCreated() => TakeSide(cast);
+
+    public override void Action(Animator? animator)
+    {
+        if (isReady) Begin(animator, SkillCast());
+    }
+
+    IEnumerator SkillCast()
+    {
+        isReady = false;
+        PlayAbility(true);
+        if (InCampaign && cast.Exists()) cast.preventteammateDamage = true;
+        yield return new WaitSeconds(AbilityRate);
+        Ready();
+    }
+}

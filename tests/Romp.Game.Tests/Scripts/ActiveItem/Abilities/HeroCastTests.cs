@@ -1,0 +1,156 @@
+using System.Reflection;
+using Romp.Engine;
+
+namespace Romp.Game.Tests;
+
+/// <summary>Every hero, cast through the gate in the sandbox beside a civilian.</summary>
+[Collection(GameState.Name)]
+public class HeroCastTests
+{
+    /// <summary>Where a civilian stands so the hero's ability reaches it: ahead, or behind for the back kick.</summary>
+    public static TheoryData<string, float> Reach => new()
+    {
+        { "Hive", 2f }, { "Chainsaw", 0.9f }, { "Sorcerer", 1.5f }, { "Blaster", 2f }, { "Brawler", 0.9f }, { "Blob", 2f },
+        { "Ninja", 2f }, { "Sage", 2f }, { "Puncher", 1.3f }, { "Kicker", -0.9f }, { "Summoner", 1.2f }, { "Swordsman", 0.8f },
+    };
+
+    [Theory]
+    // hero, civilian's x from the hero, seconds the ability animation plays, whether the cast leaves the gate open
+    [InlineData("Hive", 2f, 4f, false)]
+    [InlineData("Chainsaw", 0.9f, 3f, true)]
+    [InlineData("Sorcerer", 1.5f, 3f, false)]
+    [InlineData("Blaster", 2f, 4.2f, false)]
+    [InlineData("Brawler", 0.9f, 3f, false)]
+    [InlineData("Blob", 2f, 1.6f, true)]
+    [InlineData("Ninja", 2f, 0.9f, false)]
+    [InlineData("Sage", 2f, 4.2f, false)]
+    [InlineData("Puncher", 1.3f, 1f, false)]
+    [InlineData("Kicker", -0.9f, 1f, false)]
+    [InlineData("Summoner", 1.2f, 1.5f, false)]
+    [InlineData("Swordsman", 0.8f, 1.3f, false)]
+    public void A_cast_plays_for_its_time_hurts_the_civilian_and_never_the_hero(string name, float civilianX, float seconds, bool staysReady)
+    {
+        using var stage = new HeroStage();
+        var hero = stage.Hero(name, 0f);
+        var civilian = stage.Civilian(civilianX, facingLeft: civilianX > 0f);
+        stage.Settle();
+        float heroBefore = HeroStage.Health(hero), civilianBefore = HeroStage.Health(civilian);
+        var trigger = hero.GetComponent<AbilitiesTrigger>()!;
+
+        HeroStage.Cast(hero);
+        stage.World.Wait(0.1f);
+        Assert.True(HeroStage.Casting(hero));
+        Assert.Equal(staysReady, trigger.isReady);
+        stage.World.Wait(seconds - 0.25f);
+        Assert.True(HeroStage.Casting(hero));
+        stage.World.Wait(0.3f);
+        Assert.False(HeroStage.Casting(hero));
+        Assert.True(trigger.isReady);
+
+        stage.World.Wait(5f - seconds);
+        Assert.True(HeroStage.Health(civilian) < civilianBefore, $"{name} left the civilian at {HeroStage.Health(civilian)}");
+        Assert.True(HeroStage.Health(hero) >= heroBefore, $"{name} hurt itself: {HeroStage.Health(hero)} of {heroBefore}");
+        Assert.False(hero.GetComponent<ActiveLiving>()!.isSlashing);
+        Assert.Equal(0, stage.World.Runtime.Log.ErrorCount);
+    }
+
+    [Theory]
+    [MemberData(nameof(Reach))]
+    public void In_the_campaign_a_cast_spares_its_own_side_and_hurts_the_other(string name, float civilianX)
+    {
+        foreach (bool teammate in new[] { true, false })
+        {
+            using var stage = new HeroStage();
+            var hero = stage.Hero(name, 0f);
+            var civilian = stage.Civilian(civilianX, facingLeft: civilianX > 0f);
+            if (!teammate) HeroStage.Side(civilian, "Enemy");
+            stage.Settle();
+            hero.GetComponent<AbilitiesTrigger>()!.gameMode = Spawniving.Mode.Campaign;
+            float before = HeroStage.Health(civilian);
+            HeroStage.Cast(hero);
+            stage.World.Wait(5f);
+            Assert.True(teammate == (HeroStage.Health(civilian) == before), $"{name}: {(teammate ? "teammate" : "enemy")} at {HeroStage.Health(civilian)} of {before}");
+        }
+    }
+
+    [Fact]
+    public void The_gate_casts_a_ready_living_hero_once_and_never_a_dead_one()
+    {
+        using var stage = new HeroStage();
+        var ninja = stage.Hero("Ninja", 0f);
+        var dead = stage.Hero("Hive", -3f);
+        stage.Settle();
+        dead.Damage(10_000f, false);
+        HeroStage.Cast(dead);
+        stage.World.Step();
+        Assert.False(HeroStage.Casting(dead));
+
+        HeroStage.Cast(ninja);
+        stage.World.Wait(0.5f);
+        HeroStage.Cast(ninja);
+        stage.World.Wait(0.5f);
+        Assert.False(HeroStage.Casting(ninja));
+        Assert.Single(SceneObject.FindObjectsOfType<SpinOrb>());
+    }
+
+    [Fact]
+    public void Blaster_darkens_the_scene_while_he_casts_and_a_cast_cut_short_gives_the_light_back()
+    {
+        using var stage = new HeroStage();
+        var blaster = stage.Hero("Blaster", 0f);
+        stage.Settle();
+        var light = GlobalLight.Find()!;
+
+        HeroStage.Cast(blaster);
+        stage.World.Wait(0.5f);
+        Assert.Equal(0.4f, light.Intensity);
+        stage.World.Wait(4f);
+        Assert.Equal(1f, light.Intensity);
+
+        HeroStage.Cast(blaster);
+        stage.World.Wait(0.5f);
+        EngineObject.Destroy(Livings.Root(blaster));
+        stage.World.Step();
+        Assert.Equal(1f, light.Intensity);
+    }
+
+    [Theory]
+    [MemberData(nameof(Reach))]
+    public void A_hero_missing_every_optional_part_still_ends_its_cast_cleanly(string name, float _)
+    {
+        using var stage = new HeroStage();
+        var hero = stage.Hero(name, 0f);
+        stage.Settle();
+        foreach (var component in hero.SceneObject.Components.Where(c => c is AbilitiesTrigger || c.GetType().Name.EndsWith("Cast")))
+            foreach (var field in component.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
+                if (typeof(EngineObject).IsAssignableFrom(field.FieldType)) field.SetValue(component, null);
+        var trigger = hero.GetComponent<AbilitiesTrigger>()!;
+
+        HeroStage.Cast(hero);
+        stage.World.Wait(5f);
+
+        Assert.False(HeroStage.Casting(hero));
+        Assert.True(trigger.isReady);
+        Assert.Equal(0, stage.World.Runtime.Log.ErrorCount);
+    }
+
+    [Theory]
+    [InlineData("Blob")]
+    [InlineData("Ninja")]
+    [InlineData("Puncher")]
+    public void A_projectile_thrown_from_inside_its_caster_never_hits_him(string name)
+    {
+        using var stage = new HeroStage();
+        var hero = stage.Hero(name, 0f);
+        stage.Settle();
+        foreach (var component in hero.SceneObject.Components)
+            foreach (var field in component.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public).Where(f => f.FieldType == typeof(Transform)))
+                field.SetValue(component, hero.Transform);
+        float before = HeroStage.Health(hero);
+
+        HeroStage.Cast(hero);
+        stage.World.Wait(2f);
+
+        Assert.Equal(before, HeroStage.Health(hero));
+    }
+}

@@ -1,0 +1,51 @@
+using Romp.Engine;
+
+namespace Romp.Game.Tests;
+
+[Collection(GameState.Name)]
+public class SummonerTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_guardian_grows_in_follows_strikes_and_is_gone_after_five_seconds(bool summonerFacesLeft)
+    {
+        using var stage = new HeroStage();
+        var summoner = stage.Hero("Summoner", 0f, summonerFacesLeft);
+        stage.Settle();
+        float armor = summoner.armorPoint, health = HeroStage.Health(summoner);
+
+        HeroStage.Cast(summoner);
+        stage.World.Step();
+        var spirit = SceneObject.FindObjectOfType<GuardianSpirit>()!;
+        Assert.Same(summoner.Transform, spirit.follow);
+        Assert.Equal(0f, spirit.Transform.LocalScale.Y, 0.05f);
+        Assert.Equal(armor + 700f, summoner.armorPoint);
+
+        stage.World.Wait(1.1f);
+        // Its facing is its own: a left-facing summoner still gets the template's guardian.
+        Assert.Equal(1f, spirit.Transform.LocalScale.X);
+        Assert.All(spirit.sprite, s => Assert.Equal(Color.White, s.Color));
+        Assert.Equal(summoner.Transform.Position.X + 0.5f, spirit.Transform.Position.X, 0.05f);
+
+        stage.World.Wait(2f);
+        Assert.Equal("Attack", spirit.anim!.CurrentStateName);
+        stage.World.Wait(1.9f);
+        Assert.False(spirit.Exists());
+        Assert.True(HeroStage.Health(summoner) >= health);
+    }
+
+    [Fact]
+    public void Every_summoning_adds_its_armour_and_none_is_taken_back()
+    {
+        using var stage = new HeroStage();
+        var summoner = stage.Hero("Summoner", 0f);
+        stage.Settle();
+        float armor = summoner.armorPoint;
+        HeroStage.Cast(summoner);
+        stage.World.Wait(2f);
+        HeroStage.Cast(summoner);
+        stage.World.Wait(6f);
+        Assert.Equal(armor + 1400f, summoner.armorPoint);
+    }
+}
