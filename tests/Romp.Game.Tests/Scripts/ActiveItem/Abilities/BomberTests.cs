@@ -26,7 +26,7 @@ public class BomberTests
         stage.World.Wait(0.75f);
         Assert.True(trigger.canUseSkill);
         Assert.False(HeroStage.Casting(bomber));
-        Assert.True(bomb.Transform.Position.X > 0.5f);
+        Assert.True(bomb.GetComponent<RigidBody>()!.Velocity.X > 2f);
         Assert.Same(SpawnManager.instance!.parentObj!.Transform, bomb.Transform.Parent);
 
         stage.World.Wait(3f);
