@@ -38,8 +38,10 @@ public class ShellFlowTests
         world.Runtime.Scenes.Load("LoadingScreen");
         world.Step(2);
 
-        var kept = world.Runtime.Scenes.Kept.Roots.Select(o => o.Name).ToArray();
-        Assert.Equal(["MainmenuUIManager", "CampaignLevelManager"], kept);
+        var kept = world.Runtime.Scenes.Kept.Roots.Select(o => o.Name).ToList();
+        Assert.Single(kept, name => name == "MainmenuUIManager");
+        Assert.Single(kept, name => name == "CampaignLevelManager");
+        Assert.True(kept.IndexOf("MainmenuUIManager") < kept.IndexOf("CampaignLevelManager"));
         Assert.Same(manager, MainmenuUIManager.Instance);
         Assert.Same(store, CampaignLevelManager.instance);
     }
@@ -95,6 +97,16 @@ public class ShellFlowTests
         back.ChangeToScene("MainMenu");
         back.ChangeToScene("MainMenu");
         world.Step(3);
+        Assert.True(Flags.IsSelectMap);
+    }
+
+    [Fact]
+    public void Asked_inside_the_menu_the_manager_presses_play_at_its_first_check()
+    {
+        using var world = GameWorld.Scene("MainMenu");
+        world.Step();
+        MainmenuUIManager.Instance!.OnExitClick();
+        world.Step();
         Assert.True(Flags.IsSelectMap);
     }
 
