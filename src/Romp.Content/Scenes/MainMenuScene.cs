@@ -21,6 +21,10 @@ internal static class MainMenuScene
     /// <summary>How far the home column and the links leave to get out of a panel's way.</summary>
     static readonly Vector2 HomeAway = new(-720f, 0f), LinksAway = new(0f, 260f);
 
+    /// <summary>A dialog's slide as it opens, from a little above its place.</summary>
+    const string DialogShow = "Show";
+    static readonly Vector2 DialogDrop = new(0f, 160f);
+
     /// <summary>The backdrop's drift for the map panels and for the settings panel.</summary>
     static readonly Vector2 MapDrift = new(-90f, 0f), SettingsDrift = new(0f, 50f);
 
@@ -53,7 +57,7 @@ internal static class MainMenuScene
             ("MenuToSettings", Vector2.Zero, SettingsDrift), ("MenuToSettingsReverse", SettingsDrift, Vector2.Zero));
         Crowd(root, library);
 
-        var home = HomeColumn(root, settings);
+        var home = HomeColumn(root, settings, out var exitButton);
         var gift = menu.AddComponent<ChrismasGift>();
         var links = Links(root, settings, gift);
 
@@ -63,7 +67,7 @@ internal static class MainMenuScene
         var settingsPanel = SettingsPanel.Build(root, settings, out var lights);
         colors.ListImages = lights;
         GiftDialog(root, gift);
-        settings.exitPanel = ExitDialog(root, settings);
+        settings.exitPanel = ExitDialog(root, settings, exitButton);
         var cover = LoadingCover(root);
 
         settings.Transition = PanelSet("Transition", cover, home, links, modeContent, modePanel, colors, settingsPanel, dimmer);
@@ -99,7 +103,7 @@ internal static class MainMenuScene
     }
 
     /// <summary>The home column "BtnsHome" under the title; both slide off to the left while a panel is open.</summary>
-    static Animator HomeColumn(Transform canvas, Settings settings)
+    static Animator HomeColumn(Transform canvas, Settings settings, out Button exit)
     {
         float height = PlaySize.Y + 4f * (HomeSize.Y + HomeGap);
         var column = UiKit.Box(canvas, "BtnsHome", new Vector2(0f, 1f), new Vector2(PlaySize.X, height), new Vector2(110f, -290f), new Vector2(0f, 1f));
@@ -112,7 +116,8 @@ internal static class MainMenuScene
         var files = UiKit.RowButton(column.Transform, "FileManagerButton", Glyphs.Folder, "Files", HomeSize, settings.FileManagerBtn);
         Stack(files, y -= HomeSize.Y + HomeGap);
         MenuPanels.Gate(files.SceneObject, Settings.FileManagerScene, files, new Vector2(1f, 0.5f), new Vector2(-16f, 0f));
-        Stack(UiKit.RowButton(column.Transform, "ExitButton", Glyphs.Door, "Exit", HomeSize, settings.ExitBtn), y - HomeSize.Y - HomeGap);
+        exit = UiKit.RowButton(column.Transform, "ExitButton", Glyphs.Door, "Exit", HomeSize, settings.ExitBtn);
+        Stack(exit, y - HomeSize.Y - HomeGap);
         return MenuMotion.Slides(column, ("MenuSet", Vector2.Zero, HomeAway), ("MenuSetReverse", HomeAway, Vector2.Zero));
     }
 
@@ -147,7 +152,8 @@ internal static class MainMenuScene
     /// <summary>The gift's panel, opened by its icon; claiming it closes the panel and takes the gift away.</summary>
     static void GiftDialog(Transform canvas, ChrismasGift gift)
     {
-        var panel = Dialog(canvas, "GiftUI", new Vector2(860f, 440f), "A gift for you", "Happy holidays, and thank you for playing!");
+        var panel = Dialog(canvas, "GiftUI", new Vector2(860f, 440f), "A gift for you", "Happy holidays, and thank you for playing!",
+            gift.giftIcon!.GetComponent<Button>()!);
         var dialog = panel.Transform.Parent!.SceneObject;
         var claim = UiKit.RowButton(panel.Transform, "ClaimButton", Glyphs.Gift, "Claim", new Vector2(300f, 110f), () =>
         {
@@ -160,9 +166,9 @@ internal static class MainMenuScene
     }
 
     /// <summary>"Leave the game?" with Stay and Quit; hidden until the exit button.</summary>
-    static SceneObject ExitDialog(Transform canvas, Settings settings)
+    static SceneObject ExitDialog(Transform canvas, Settings settings, Button opener)
     {
-        var panel = Dialog(canvas, "ExitPanel", new Vector2(860f, 420f), "Leave the game?", "Your progress is saved.");
+        var panel = Dialog(canvas, "ExitPanel", new Vector2(860f, 420f), "Leave the game?", "Your progress is saved.", opener);
         var dialog = panel.Transform.Parent!.SceneObject;
         var stay = UiKit.RowButton(panel.Transform, "StayButton", Glyphs.Back, "Stay", new Vector2(300f, 110f), () => dialog.SetActive(false));
         UiKit.Anchor(stay, new Vector2(0.5f, 0f), new Vector2(-170f, 40f));
@@ -172,8 +178,11 @@ internal static class MainMenuScene
         return dialog;
     }
 
-    /// <summary>A dimmed full-screen layer holding a centred panel with a title and a line of text; returns the panel.</summary>
-    static RectTransform Dialog(Transform canvas, string name, Vector2 size, string title, string text)
+    /// <summary>
+    /// A dimmed full-screen layer holding a centred panel with a title and a line of text; returns the panel,
+    /// which slides down into place each time <paramref name="opener"/> shows it.
+    /// </summary>
+    static RectTransform Dialog(Transform canvas, string name, Vector2 size, string title, string text, Button opener)
     {
         var dim = Dimmer(canvas, name);
         dim.SetActive(true);
@@ -183,6 +192,8 @@ internal static class MainMenuScene
             title, UiStyle.TitleSize).Bold = true;
         UiKit.Label(UiKit.Box(panel.Transform, "Text", new Vector2(0.5f, 1f), new Vector2(size.X - 60f, 60f), new Vector2(0f, -130f), new Vector2(0.5f, 1f)),
             text, UiStyle.BodySize, color: UiStyle.SecondaryText);
+        var slide = MenuMotion.Slides(panel, (DialogShow, DialogDrop, Vector2.Zero));
+        opener.OnClick.AddListener(() => slide.Play(DialogShow));
         return panel;
     }
 
