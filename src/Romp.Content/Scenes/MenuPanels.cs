@@ -12,8 +12,8 @@ namespace Romp.Content;
 internal static class MenuPanels
 {
     static readonly Vector2 PanelSize = new(1720f, 960f);
-    static readonly Vector2 TabSize = new(400f, 130f);
-    const float TabGap = 14f, Inset = 40f;
+    static readonly Vector2 TabSize = new(400f, 140f);
+    const float TabGap = 12f, Inset = 40f;
     static readonly Vector2 PageSize = new(PanelSize.X - TabSize.X - 3f * Inset, 660f);
     static readonly Vector2 CampaignLevelSize = new(104f), TowerLevelSize = new(150f);
     static readonly Vector2 MapCardSize = new(380f, 260f);
@@ -67,7 +67,7 @@ internal static class MenuPanels
                 for (int p = 0; p < pageObjects.Length; p++) pageObjects[p].SetActive(p == index);
             }, face: MenuArt.Face(TabSize, i == 0 ? MenuArt.ChosenFill : UiKit.ButtonFill));
             UiKit.Anchor(tab, new Vector2(0f, 1f), new Vector2(Inset, -150f - i * (TabSize.Y + TabGap)));
-            Gate(tab.SceneObject, Settings.SceneOfMode(mode), null, new Vector2(1f, 0f), new Vector2(-10f, 5f), 150f);
+            Gate(tab.SceneObject, Settings.SceneOfMode(mode), null, new Vector2(1f, 0f), new Vector2(-10f, 4f), 150f);
             tabs.Add(tab);
         }
         var tabGroup = Group(panel.SceneObject, tabs, TabSize, addEvent: false);
