@@ -160,11 +160,15 @@ public class MainMenuTests
         CampaignLevelManager.instance!.levelList[4] = true;
         Menu.PlayBtn();
         world.Wait(0.9f);
-        var level5 = SceneObject.FindAll("Level 5").Single().GetComponent<Button>()!;
-        level5.Click();
+        var group = SceneObject.FindAll("MapsContainer").Single().GetComponentInParent<UIBtn>(includeInactive: true)!;
+        Sprite? Face(int level) => SceneObject.FindAll("Level " + level).Single().GetComponent<Image>()!.Sprite;
+
+        SceneObject.FindAll("Level 5").Single().GetComponent<Button>()!.Click();
         Assert.Equal(4, CampaignLevelManager.instance.currentLevel);
+        Assert.Equal((group._curentSprite, group._targetSprite), (Face(1), Face(5)));
         ButtonNamed("CampaignMode").Click();
         Assert.Equal(0, CampaignLevelManager.instance.currentLevel);
+        Assert.Equal((group._targetSprite, group._curentSprite), (Face(1), Face(5)));
     }
 
     [Fact]
