@@ -15,6 +15,12 @@ internal static class SceneKit
 
     const float GroundDepth = 10f;
 
+    /// <summary>
+    /// Half the width of the ground's collider: far past the world the view may show, so a piece thrown or
+    /// blasted over its edge lands and comes to rest out of sight instead of falling for ever.
+    /// </summary>
+    const float GroundReach = 2000f;
+
     /// <summary>The main camera at z -10, <paramref name="size"/> half the visible height.</summary>
     public static Camera MainCamera(string name = "Main Camera", float size = 10f, Vector2 position = default)
     {
@@ -43,9 +49,8 @@ internal static class SceneKit
         movement.mainCamera = camera.Transform;
         movement.camFollower = follower.Transform;
         movement.canZoom = true;
-        // At the start size the world keeps up with the finger (720 pixels high, 60 frames a second);
-        // a wheel notch zooms by 0.8.
-        (movement.panSpeed, movement.zoomSpeed) = (size / 6f, 0.02f);
+        // A wheel notch zooms by 0.8.
+        movement.zoomSpeed = 0.02f;
         return movement;
     }
 
@@ -71,7 +76,7 @@ internal static class SceneKit
     {
         var o = new SceneObject("Ground") { Tag = Tags.Ground };
         var collider = o.AddComponent<BoxCollider>();
-        collider.Size = new Vector2(2f * WorldHalfWidth, GroundDepth);
+        collider.Size = new Vector2(2f * GroundReach, GroundDepth);
         collider.Offset = new Vector2(0f, -GroundDepth / 2f);
         collider.Friction = 0.8f;
 

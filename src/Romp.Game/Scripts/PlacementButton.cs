@@ -64,6 +64,17 @@ public abstract class PlacementButton : Behaviour, IPointerDownHandler, IPointer
         if (IsCampaign) ShowPrice();
     }
 
+    /// <summary>
+    /// A button switched off while held (its menu closed, its screen changed) lets go of its copy: dropped
+    /// where it is and released into play at once, since no later frame of the button comes to do it.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        if (ObjectSpawend.Exists() && MoveCharacter) PointedDown(false);
+        if (ObjectSpawend.Exists() && !MoveCharacter) ReleaseIntoPlay();
+        cameraMovement.HoldPan(this, PanHold.Thing, false);
+    }
+
     protected override void OnStep()
     {
         if (!ObjectSpawend.Exists()) return;

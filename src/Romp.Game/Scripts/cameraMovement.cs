@@ -28,7 +28,8 @@ public sealed class cameraMovement : Behaviour
     /// <summary>Blocks panning while set; code only clears it.</summary>
     public bool isFollow;
 
-    public float panSpeed = 20f;
+    /// <summary>How far the world moves against a finger's move (1: the world stays under the finger, at every zoom).</summary>
+    public float panSpeed = 1f;
 
     /// <summary>Orthographic size change per screen pixel of pinch.</summary>
     public float zoomSpeed = 2f;
@@ -39,7 +40,7 @@ public sealed class cameraMovement : Behaviour
     /// <summary>Pointer position of the previous pan frame, screen pixels.</summary>
     public Vector3 lastMousePosition;
 
-    /// <summary>The last zoom size a pinch asked for, before clamping; a zoomed-out view pans faster.</summary>
+    /// <summary>The last zoom size a pinch asked for, before clamping.</summary>
     public float MovementSpeed;
 
     /// <summary>Who holds the pan, per kind. Not cloned: a copy of the rig starts free.</summary>
@@ -182,7 +183,9 @@ public sealed class cameraMovement : Behaviour
         }
         if (!input.GetMouseButton(MouseButton.Left)) return;
         var d = pointer - lastMousePosition;
-        float k = (panSpeed + MovementSpeed / 10f) * rt.Time.UnscaledDeltaTime;
+        // World units per screen pixel at the current zoom: a zoomed-out view pans faster, the frame rate
+        // does not count, and one wheel notch never makes the world slip from under the finger.
+        float k = panSpeed * (Camera.Main?.UnitsPerPixel ?? 0f);
         var move = -(Transform.Right * d.X + Transform.Up * d.Y) * k;
         Transform.Position += new Vector3(move, 0f);
         lastMousePosition = pointer;

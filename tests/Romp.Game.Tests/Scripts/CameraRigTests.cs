@@ -58,22 +58,30 @@ public class CameraRigTests
         }
     }
 
+    /// <summary>The world stays under the finger at every size: before any pinch, after one, at either clamp, after a wheel notch.</summary>
     [Theory]
-    [InlineData(0f, 10f, 20f)]     // before any pinch the multiplier is the pan speed
-    [InlineData(5f, 20f, 22f)]     // zoomed out to the largest size
-    [InlineData(10f, 20f, 23f)]    // asked for 30, clamped to 20; the ask still counts
-    [InlineData(-4f, 5f, 20.2f)]   // asked for 2, clamped to the smallest size
-    public void A_pinch_clamps_the_size_and_its_ask_speeds_up_the_pan(float closing, float size, float multiplier)
+    [InlineData(0f, 0f, 10f)]
+    [InlineData(5f, 0f, 20f)]      // zoomed out to the largest size
+    [InlineData(10f, 0f, 20f)]     // asked for 30, clamped to 20
+    [InlineData(-4f, 0f, 5f)]      // asked for 2, clamped to the smallest size
+    [InlineData(0f, 1f, 9.2f)]     // one wheel notch in
+    public void The_pan_keeps_the_world_under_the_finger_at_every_zoom(float closing, float notches, float size)
     {
-        var rig = new Rig();
+        var rig = new Rig((movement, _) => movement.zoomSpeed = notches != 0f ? 0.02f : movement.zoomSpeed);
         if (closing != 0f) rig.Pinch(closing);
+        if (notches != 0f)
+        {
+            rig.World.Input.FeedWheel(notches);
+            rig.World.Step();
+        }
         Assert.Equal(size, rig.Camera.Size, 3);
 
-        var moved = rig.Drag(new Vector2(60, -30));
+        var grabbed = rig.Camera.ScreenToWorld(Centre);
+        rig.Drag(new Vector2(60, -30));
 
-        // The world follows the finger: the rig moves against it, by pixels x multiplier x unscaled seconds.
-        Assert.Equal(-60 * multiplier / 60f, moved.X, 3);
-        Assert.Equal(30 * multiplier / 60f, moved.Y, 3);
+        var under = rig.Camera.ScreenToWorld(Centre + new Vector2(60, -30));
+        Assert.Equal(grabbed.X, under.X, 3);
+        Assert.Equal(grabbed.Y, under.Y, 3);
     }
 
     [Fact]
@@ -112,7 +120,7 @@ public class CameraRigTests
         rig.World.Input.FeedMousePosition(Centre + new Vector2(30, 0));
         rig.Pinch(5f);
         Assert.Equal(10f, rig.Camera.Size);
-        Assert.Equal(-30 * 20 / 60f, rig.Position.X, 3);
+        Assert.Equal(-30 * rig.Camera.UnitsPerPixel, rig.Position.X, 3);
     }
 
     [Fact]
@@ -136,7 +144,7 @@ public class CameraRigTests
         rig.World.Step(30);
         Assert.Equal(new Vector3(0, 0, -10), rig.Movement.camFollower!.LocalPosition);
 
-        Assert.Equal(-20 * 20 / 60f, rig.Drag(new Vector2(20, 0)).X, 3);
+        Assert.Equal(-20 * rig.Camera.UnitsPerPixel, rig.Drag(new Vector2(20, 0)).X, 3);
 
         rig.World.Time.TimeScale = 1f;
         rig.World.Step();

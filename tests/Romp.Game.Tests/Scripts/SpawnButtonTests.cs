@@ -45,6 +45,24 @@ public class SpawnButtonTests
         Assert.True(Body(copy).Transform.Position.Y < 3.5f, "a released living falls");
     }
 
+    [Fact]
+    public void A_button_switched_off_while_held_lets_its_copy_go_into_play()
+    {
+        using var f = SpawnFixture.Livings(Spawniving.Mode.Sandbox);
+        f.PressAndDragTo(new Vector2(2f, 3f));
+        var copy = f.Copy!;
+
+        f.LivingButton.SceneObject.SetActive(false);
+        f.World.Step();
+
+        Assert.True(f.Rig.CheckStart);
+        Assert.False(Box(copy).IsTrigger);
+        Assert.Equal(1f, Alpha(copy));
+        Assert.True(copy.GetComponent<MachineGrain>()!.CheckTaker);
+        f.World.Step(30);
+        Assert.True(Body(copy).Transform.Position.Y < 2.5f, "the copy falls");
+    }
+
     [Theory]
     [InlineData(false, "Fighter R(Clone)")]
     [InlineData(true, "Fighter L(Clone)")]

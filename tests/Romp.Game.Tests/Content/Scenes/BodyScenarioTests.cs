@@ -127,6 +127,22 @@ public class BodyScenarioTests
         Assert.InRange(body.Position.X - living.Transform.Position.X, -60f, 0f);
     }
 
+    [Theory]
+    [InlineData(190f, 20f)]
+    [InlineData(-190f, -20f)]
+    public void A_piece_thrown_over_the_edge_of_the_world_still_lands_on_the_ground(float x, float vx)
+    {
+        using var s = new Livings();
+        var hand = Livings.Piece(s.Living(Livings.Civilian), "HandF");
+        s.Pull(hand, new(-90f, 30f), 0.1f);
+        hand.rigidbody2D!.Position = new Vector2(x, 1f);
+        hand.rigidbody2D.Velocity = new Vector2(vx, 10f);
+
+        s.World.Wait(8f);
+        Assert.InRange(Bottom(hand), -Sink, 0.05f);
+        Assert.True(MathF.Abs(hand.rigidbody2D.Position.X) > 200f, "it went past the edge");
+    }
+
     /// <summary>Swung by a hand and let go, a living flies off at the finger's speed: it lands no farther than that speed throws it.</summary>
     [Theory]
     [InlineData(4f, 3f)]
