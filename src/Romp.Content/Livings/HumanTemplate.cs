@@ -116,6 +116,7 @@ internal static class HumanTemplate
             // Held static until the living is released into play.
             rigid.Kind = BodyKind.Static;
             rigid.Mass = bone.Mass;
+            rigid.ContinuousWhenFast = true;
             rigid.LinearDrag = PieceDrag;
             rigid.AngularDrag = PieceTurnDrag;
             AddCollider(o, bone).Friction = PieceFriction;

@@ -34,6 +34,7 @@ public sealed class RigidBody : Component
     BodyConstraints constraints;
     bool simulated = true;
     bool isContinuous;
+    bool continuousWhenFast;
 
     [NonSerialized] internal Body? body;
     [NonSerialized] internal PhysicsWorld? world;
@@ -157,6 +158,27 @@ public sealed class RigidBody : Component
         set
         {
             isContinuous = value;
+            Push();
+        }
+    }
+
+    /// <summary>
+    /// Units per physics step above which a <see cref="ContinuousWhenFast"/> body is swept; slower, its
+    /// contacts push it out of the ground before it sinks in visibly.
+    /// </summary>
+    public const float FastStep = 0.15f;
+
+    /// <summary>
+    /// Continuous collision only in steps where the body moves more than <see cref="FastStep"/> units: a
+    /// fast piece never sinks into the ground or passes through a thin solid, and a resting or slow one
+    /// costs nothing (<see cref="IsContinuous"/> sweeps in every step).
+    /// </summary>
+    public bool ContinuousWhenFast
+    {
+        get => continuousWhenFast;
+        set
+        {
+            continuousWhenFast = value;
             Push();
         }
     }
@@ -362,7 +384,8 @@ public sealed class RigidBody : Component
         b.AngularDamping = angularDrag;
         b.FixedRotation = (constraints & BodyConstraints.FreezeRotation) != 0;
         b.IsBullet = isContinuous;
-        // Time of impact only for bodies that ask for it: statics and kinematics opt out as well.
+        // Time of impact only for bodies that ask for it: statics and kinematics opt out as well (a static
+        // that took part would have every body resting on it swept in every step).
         b.IgnoreCCD = !(isContinuous && kind == BodyKind.Dynamic);
         b.IgnoreGravity = gravityScale != 1f;
         if (massDirty) RefreshMass();
@@ -461,6 +484,13 @@ public sealed class RigidBody : Component
         {
             b.AngularVelocity = angularVelocity * PhysicsMath.DegToRad;
             rotateVelocityLeft = false;
+        }
+
+        if (continuousWhenFast && !isContinuous && kind == BodyKind.Dynamic)
+        {
+            bool fast = b.LinearVelocity.LengthSquared() * (dt * dt) > FastStep * FastStep;
+            b.IsBullet = fast;
+            b.IgnoreCCD = !fast;
         }
 
         // Aether's gravity is on or off: other scales switch it off and add their own as a force.

@@ -194,6 +194,27 @@ public class RigidBodyTests
         }
     }
 
+    /// <summary>A fast small box meets a thin bodiless wall: only a swept body stops at it.</summary>
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void Only_a_swept_body_stops_at_a_thin_wall(bool whenFast, bool always, bool passes)
+    {
+        RigidBody b = null!;
+        using var world = Start(_ =>
+        {
+            Object("wall", new Vector2(5f, 0f)).AddComponent<BoxCollider>().Size = new Vector2(0.1f, 10f);
+            b = Box("b", Vector2.Zero, new Vector2(0.2f, 0.2f));
+        });
+        world.Physics().Gravity = Vector2.Zero;
+        b.ContinuousWhenFast = whenFast;
+        b.IsContinuous = always;
+        b.Velocity = new Vector2(90f, 0f);
+        world.Steps(20);
+        Assert.Equal(passes, b.Position.X > 5f);
+    }
+
     [Fact]
     public void A_velocity_set_after_a_move_wins_over_the_move()
     {

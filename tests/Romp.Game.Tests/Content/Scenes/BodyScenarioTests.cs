@@ -87,6 +87,26 @@ public class BodyScenarioTests
         Assert.All(pieces, c => Assert.True(c.AttachedBody!.Velocity.Length() < 0.3f, $"{c.Name} still moves at {c.AttachedBody.Velocity}"));
     }
 
+    /// <summary>Hurled at the ground, as a blast throws it, no piece sinks into it at any step.</summary>
+    [Theory]
+    [InlineData(50f)]
+    [InlineData(90f)]
+    public void A_living_hurled_down_never_sinks_into_the_ground(float speed)
+    {
+        using var s = new Livings();
+        var hurled = s.Living(Livings.Soldier);
+        foreach (var balance in hurled.balanceObject) balance.canBalance = false;
+        foreach (var piece in hurled.segmentList) piece.rigidbody2D!.Velocity = new Vector2(0f, -speed);
+
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 60; i++)
+        {
+            s.World.Step();
+            lowest = MathF.Min(lowest, hurled.segmentList.Min(Bottom));
+        }
+        Assert.True(lowest > -Sink, $"a piece sank to {lowest}");
+    }
+
     [Fact]
     public void A_living_dropped_upright_lands_and_stands_still_and_upright()
     {
