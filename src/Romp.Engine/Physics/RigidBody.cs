@@ -438,8 +438,8 @@ public sealed class RigidBody : Component
     internal void PreStep(float dt, Vector2 gravity)
     {
         FollowTransform();
-        // Most bodies have nothing to do before a step: no move asked for, plain gravity, no frozen axis.
-        if (!(hasMoveTarget | hasRotateTarget | moveVelocityLeft | rotateVelocityLeft) && constraints == BodyConstraints.None
+        // Most bodies have nothing to do before a step: no move asked for, plain gravity, no frozen axis, no sweep to decide.
+        if (!(hasMoveTarget | hasRotateTarget | moveVelocityLeft | rotateVelocityLeft | continuousWhenFast) && constraints == BodyConstraints.None
             && (gravityScale == 1f || gravityScale == 0f)) return;
         var b = body!;
         if (!b.Enabled) return;
