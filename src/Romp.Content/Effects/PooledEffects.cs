@@ -21,7 +21,7 @@ internal static class PooledEffects
         (library.Weapons.ShellBlast, 4),
         (library.Weapons.BloodBurst, 6),
         (library.VehicleBlast, 3),
-        .. library.HeroEffects.Fists.Select(fist => (fist, 24)),
+        .. library.HeroEffects.Pooled,
     ];
 
     /// <summary>The pool object of a scene, filled from the rows.</summary>

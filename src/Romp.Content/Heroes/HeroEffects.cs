@@ -28,7 +28,8 @@ internal sealed class HeroEffects
         BombBlasts = [weapons.BombBlast, weapons.ShellBlast];
         Bomb = BuildBomb(BombLooks[0], weapons.BombBlast);
         Fists = [Fist("FlurryFist", 0.32f), Fist("FlurryFistBig", 0.42f)];
-        Blob = BuildBlob();
+        GooBurst = BuildGooBurst();
+        Blob = BuildBlob(GooBurst);
         SpinOrb = BuildSpinOrb();
         MegaPunch = BuildMegaPunch();
         Slash = BuildSlash();
@@ -45,13 +46,16 @@ internal sealed class HeroEffects
     /// <summary>The blast of each bomb look, pooled with the weapons' effects.</summary>
     public SceneObject[] BombBlasts { get; }
     public SceneObject Blob { get; }
+
+    /// <summary>The splash of a blob bursting on a living.</summary>
+    public SceneObject GooBurst { get; }
     public SceneObject SpinOrb { get; }
     public SceneObject MegaPunch { get; }
     public SceneObject Slash { get; }
     public SceneObject Guardian { get; }
 
-    /// <summary>What the scene's pool holds for the abilities: the flurry's fists.</summary>
-    public IEnumerable<Preallocation> Pooled => Fists.Select(f => new Preallocation { gameObject = f, count = 24, expandable = true });
+    /// <summary>What the scene's pool holds for the abilities, with its starting copies: the flurry's fists and the blobs' splash.</summary>
+    public IEnumerable<(SceneObject template, int count)> Pooled => [.. Fists.Select(f => (f, 24)), (GooBurst, 4)];
 
     /// <summary>A sprite on the effects layer, unlit unless told otherwise.</summary>
     public static SpriteRenderer Look(SceneObject o, Sprite sprite, int order = 50, bool unlit = true)
@@ -105,7 +109,20 @@ internal sealed class HeroEffects
         return o;
     }
 
-    static SceneObject BuildBlob()
+    static SceneObject BuildGooBurst()
+    {
+        var o = SceneObject.CreateTemplate("GooBurst");
+        var drops = o.AddComponent<ParticleEmitter>();
+        drops.Sprite = HeroArt.Goo(GooGreen);
+        drops.SortingLayerName = GameLayers.SortEffects;
+        (drops.Loop, drops.Duration, drops.Rate) = (false, 0.08f, 300f);
+        (drops.Lifetime, drops.Speed, drops.Spread, drops.Gravity) = (0.5f, 3.5f, 360f, 9f);
+        (drops.StartSize, drops.EndSize, drops.StartColor, drops.EndColor) = (0.16f, 0.05f, Color.White, Color.White.WithAlpha(0f));
+        o.AddComponent<LifeTime>().lifetime = 1f;
+        return o;
+    }
+
+    static SceneObject BuildBlob(SceneObject burst)
     {
         var o = SceneObject.CreateTemplate("Blob");
         Look(o, HeroArt.Goo(GooGreen), unlit: false);
@@ -118,6 +135,7 @@ internal sealed class HeroEffects
         blob.archWide = 2.5f;
         blob.frequency = 12f;
         blob.lifeTime = 2.5f;
+        blob.burstEffect = burst;
         return o;
     }
 

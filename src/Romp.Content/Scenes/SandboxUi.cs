@@ -162,7 +162,7 @@ internal static class SandboxUi
         fill.Color = UiKit.ButtonFill;
         fill.CornerRadius = UiStyle.CornerRadius;
         float side = button.SizeDelta.Y - 12f;
-        UiKit.Picture(UiKit.Box(button.Transform, "Portrait", new Vector2(0.5f), new Vector2(side), Vector2.Zero), Portrait.Paint(right, 128));
+        UiKit.Picture(UiKit.Box(button.Transform, "Portrait", new Vector2(0.5f), new Vector2(side), Vector2.Zero), Portrait.Paint(right, 128, entry.PortraitTop));
         var spawn = button.SceneObject.AddComponent<Spawniving>();
         spawn.RightSidePrefab = right;
         spawn.LeftSidePrefab = entry.Template(library, true);

@@ -5,8 +5,8 @@ namespace Romp.Content;
 /// <summary>The rows of the spawn menu's tabs: what each button shows and places, in menu order.</summary>
 internal static class SpawnMenuContent
 {
-    /// <summary>A button's label and its template facing right or left.</summary>
-    public readonly record struct Entry(string Label, Func<ContentLibrary, bool, SceneObject> Template);
+    /// <summary>A button's label, its template facing right or left, and how much of it, from the top, its portrait shows.</summary>
+    public readonly record struct Entry(string Label, Func<ContentLibrary, bool, SceneObject> Template, float PortraitTop = 1f);
 
     /// <summary>The humans, then the livings with a built-in gun.</summary>
     public static readonly IReadOnlyList<Entry> Livings =
@@ -26,8 +26,8 @@ internal static class SpawnMenuContent
         Machine("Drone", Content.Vehicles.Drone),
     ];
 
-    /// <summary>The heroes, each a human with an ability.</summary>
-    public static readonly IReadOnlyList<Entry> Heroes = [.. Hero.All.Select(hero => new Entry(hero.Name, (library, left) => library.Hero(hero, left)))];
+    /// <summary>The heroes, each a human with an ability; their portraits show them from the waist up, where they differ.</summary>
+    public static readonly IReadOnlyList<Entry> Heroes = [.. Hero.All.Select(hero => new Entry(hero.Name, (library, left) => library.Hero(hero, left), PortraitTop: 0.5f))];
 
     static Entry Human(HumanKind kind) => new(kind.Name, (library, left) => library.Human(kind, left));
 

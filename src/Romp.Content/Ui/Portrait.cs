@@ -11,7 +11,8 @@ internal static class Portrait
 {
     const float Margin = 0.08f;
 
-    public static Sprite Paint(SceneObject template, int size)
+    /// <summary>The picture of <paramref name="template"/>; with <paramref name="topShare"/> under 1 only that top share of it (a head and shoulders).</summary>
+    public static Sprite Paint(SceneObject template, int size, float topShare = 1f)
     {
         var sprites = template.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)
             .Where(r => r.Enabled && r.Sprite is not null && r.Color.A > 0f && Shown(r.Transform))
@@ -30,6 +31,7 @@ internal static class Portrait
                 min = Vector2.Min(min, corner);
                 max = Vector2.Max(max, corner);
             }
+        min.Y = max.Y - (max.Y - min.Y) * Math.Clamp(topShare, 0.05f, 1f);
         var extent = max - min;
         float unitsPerPixel = MathF.Max(extent.X, extent.Y) / (size * (1f - 2f * Margin));
         var center = (min + max) / 2f;

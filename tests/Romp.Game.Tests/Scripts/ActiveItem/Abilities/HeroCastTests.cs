@@ -56,6 +56,24 @@ public class HeroCastTests
 
     [Theory]
     [MemberData(nameof(Reach))]
+    public void A_left_facing_hero_casts_the_other_way(string name, float civilianX)
+    {
+        // The guardian keeps its template's facing and place, right of its summoner, whichever way he faces.
+        if (name == "Summoner") civilianX = -civilianX;
+        using var stage = new HeroStage();
+        var hero = stage.Hero(name, 0f, facingLeft: true);
+        var behind = stage.Civilian(civilianX, facingLeft: civilianX > 0f);
+        var civilian = stage.Civilian(-civilianX, facingLeft: civilianX < 0f);
+        stage.Settle();
+        float before = HeroStage.Health(civilian), behindBefore = HeroStage.Health(behind);
+        HeroStage.Cast(hero);
+        stage.World.Wait(5f);
+        Assert.True(HeroStage.Health(civilian) < before, $"{name} left the civilian at {HeroStage.Health(civilian)}");
+        if (name is not ("Sorcerer" or "Summoner")) Assert.Equal(behindBefore, HeroStage.Health(behind));
+    }
+
+    [Theory]
+    [MemberData(nameof(Reach))]
     public void In_the_campaign_a_cast_spares_its_own_side_and_hurts_the_other(string name, float civilianX)
     {
         foreach (bool teammate in new[] { true, false })

@@ -34,6 +34,9 @@ public sealed class BlobProjectile : Behaviour
     /// <summary>The caster's own body objects.</summary>
     public SceneObject[] ignore = [];
 
+    /// <summary>The look of its burst, taken from the scene's pool; none when absent.</summary>
+    public SceneObject? burstEffect;
+
     /// <summary>It has hit something; its removal waits for the end of the frame, and nothing else is hit meanwhile.</summary>
     [NonSerialized] bool burst;
 
@@ -62,6 +65,7 @@ public sealed class BlobProjectile : Behaviour
         if (other.SceneObject.GetComponent<IDamageable>() is not { } target) return;
         burst = true;
         target.Hit(Transform, other.Transform.Position2D, damage, true);
+        if (Bomb.TakeEffect(Bomb.FindPool(), burstEffect) is { } splash) splash.Transform.Position = Transform.Position;
         Destroy(SceneObject);
     }
 }
