@@ -88,6 +88,23 @@ public class SpawnButtonTests
         Assert.Equal(placed ? 1 : 0, AutoOpenMenu.currentCharacter);
     }
 
+    sealed class Ability : AbilitiesTrigger;
+
+    [Theory]
+    [InlineData(Spawniving.Mode.Campaign, Spawniving.Mode.Campaign)]
+    [InlineData(Spawniving.Mode.Sandbox, Spawniving.Mode.Sandbox)]
+    public void A_hero_dropped_by_a_campaign_button_casts_in_the_campaign_mode(Spawniving.Mode button, Spawniving.Mode cast)
+    {
+        using var f = SpawnFixture.Livings(button, 0f, (fx, scene) =>
+        {
+            SpawnFixture.Arena(splitterX: 5f, gold: 10f)(fx, scene);
+            fx.RightLiving.Transform.Find("Holder/Torso")!.SceneObject.AddComponent<Ability>();
+        });
+        f.DropAt(new Vector2(-2f, 0f));
+        f.World.Step(2);
+        Assert.Equal(cast, f.Spawns.parentLiving!.GetComponentInChildren<AbilitiesTrigger>()!.gameMode);
+    }
+
     [Fact]
     public void The_campaign_cap_holds_after_ten_placements_even_once_they_are_gone()
     {

@@ -132,9 +132,11 @@ public class HeroCastTests
         Assert.Equal(1f, light.Intensity);
     }
 
+    public static TheoryData<string> Names => [.. Reach.Select(row => (string)row[0]), "Bomber"];
+
     [Theory]
-    [MemberData(nameof(Reach))]
-    public void A_hero_missing_every_optional_part_still_ends_its_cast_cleanly(string name, float _)
+    [MemberData(nameof(Names))]
+    public void A_hero_missing_every_optional_part_still_ends_its_cast_cleanly(string name)
     {
         using var stage = new HeroStage();
         var hero = stage.Hero(name, 0f);
