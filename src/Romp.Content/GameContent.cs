@@ -1,4 +1,5 @@
 using Romp.Engine;
+using Romp.Game;
 
 namespace Romp.Content;
 
@@ -12,6 +13,7 @@ public static class GameContent
         rt.Text.AddAssembly(typeof(GameContent).Assembly);
         LayerSetup.Install(rt);
         SoundKit.Install(rt);
+        SettingManager.ApplyStored(rt);
         LoadingScreenScene.Register(rt.Scenes);
         MainMenuScene.Register(rt.Scenes);
         GameScene.Register(rt.Scenes);

@@ -35,6 +35,16 @@ public sealed class SettingManager : Behaviour
         return float.IsFinite(stored) ? Math.Clamp(stored, 0f, FullVolume) : FullVolume;
     }
 
+    /// <summary>
+    /// Plays the stored volume, mute and frame rate from the first frame, in whichever scene the game starts,
+    /// before any settings panel exists.
+    /// </summary>
+    public static void ApplyStored(Runtime rt)
+    {
+        rt.Audio.ListenerVolume = rt.Settings.GetInt(MuteKey) == 1 ? 0f : StoredVolume(rt.Settings) / FullVolume;
+        rt.App.TargetFrameRate = StoredFrameRate(rt.Settings);
+    }
+
     protected override void OnCreated()
     {
         if (effectSlider.Exists()) effectSlider.OnValueChanged.AddListener(_ => SetEffectVolume());

@@ -132,4 +132,26 @@ public class SettingManagerTests
             Assert.Equal(0.3f, AudioListener.Volume, 3);
         }
     }
+
+    [Theory]
+    [InlineData("Game", 0)]
+    [InlineData("Game", 1)]
+    [InlineData("LoadingScreen", 0)]
+    public void A_start_in_any_scene_plays_the_stored_volume_mute_and_frame_rate_before_any_panel_exists(string scene, int mute)
+    {
+        using var folder = new TempFolder();
+        var options = new RuntimeOptions { DataFolder = folder.Path, LogToFile = false, ConsoleLogLevel = LogLevel.Error };
+        var stored = new SettingsStore(folder.Path, new DebugLog());
+        stored.SetFloat("effectVolume", 25f);
+        stored.SetInt("mute", mute);
+        stored.SetInt("TargetFPS", 120);
+        stored.Save();
+
+        using var rt = GameContent.CreateRuntime(options);
+        rt.Start(scene);
+        rt.Step(1f / 60f);
+        Assert.Null(SceneObject.FindObjectOfType<SettingManager>(includeInactive: true));
+        Assert.Equal(mute == 1 ? 0f : 0.25f, rt.Audio.ListenerVolume, 3);
+        Assert.Equal(120, rt.App.TargetFrameRate);
+    }
 }
