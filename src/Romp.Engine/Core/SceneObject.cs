@@ -168,6 +168,9 @@ public sealed class SceneObject : EngineObject
     /// <summary>Every object, active or not, whose name is exactly <paramref name="name"/>.</summary>
     public static List<SceneObject> FindAll(string name) => Runtime.Require().Scenes.FindAll(o => o.Name == name, includeInactive: true);
 
+    /// <summary>Every active object whose name is exactly <paramref name="name"/>.</summary>
+    public static List<SceneObject> FindAllActive(string name) => Runtime.Require().Scenes.FindAll(o => o.Name == name, includeInactive: false);
+
     public static SceneObject? FindWithTag(string tag) => Runtime.Require().Scenes.FindActive(o => o.Tag == tag);
 
     public static List<SceneObject> FindAllWithTag(string tag) => Runtime.Require().Scenes.FindAll(o => o.Tag == tag, includeInactive: false);

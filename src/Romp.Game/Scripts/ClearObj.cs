@@ -20,7 +20,7 @@ public sealed class ClearObj : Behaviour
     }
 
     /// <summary>Destroys every child of <paramref name="parent"/>; a selection among them is ended first, so nothing stays selected that is gone.</summary>
-    static void ClearChildren(SceneObject? parent)
+    public static void ClearChildren(SceneObject? parent)
     {
         if (!parent.Exists()) return;
         var controller = ActiveItemController.Instance;

@@ -77,9 +77,15 @@ public sealed class GameManager : Behaviour
     public void SetSettings()
     {
         SettingBool = !SettingBool;
+        SlideSettings(SettingBool, Pausepanel, Settingspanel);
+    }
+
+    /// <summary>Slides the pause and settings panels up (or back) and lets time run, as every battle screen's settings toggle does.</summary>
+    public static void SlideSettings(bool up, Animator? pausePanel, Animator? settingsPanel)
+    {
         Runtime.Current!.Time.TimeScale = 1f;
-        Pausepanel.SafePlay(SettingBool ? "SettingsUp" : "SettingsUp 0");
-        Settingspanel.SafePlay(SettingBool ? "SettingsMenu" : "SettingsMenu 0");
+        pausePanel.SafePlay(up ? "SettingsUp" : "SettingsUp 0");
+        settingsPanel.SafePlay(up ? "SettingsMenu" : "SettingsMenu 0");
     }
 
     /// <summary>Camera button: switches the rig off and on again; the argument is not used.</summary>
@@ -107,7 +113,7 @@ public sealed class GameManager : Behaviour
             if (cameraMovement.instance.Exists())
             {
                 var rig = cameraMovement.instance.Transform;
-                rig.Position = Slerp(rig.Position, HomeView, elapsed / camToPlayerTime);
+                rig.Position = VectorMath.Slerp(rig.Position, HomeView, elapsed / camToPlayerTime);
             }
             elapsed += Runtime.Current!.Time.DeltaTime;
             yield return null;
@@ -119,21 +125,5 @@ public sealed class GameManager : Behaviour
     static void PlaceRig(Vector3 position)
     {
         if (cameraMovement.instance.Exists()) cameraMovement.instance.Transform.Position = position;
-    }
-
-    /// <summary>Turns the direction of <paramref name="from"/> toward <paramref name="to"/> on the sphere and blends the lengths.</summary>
-    static Vector3 Slerp(Vector3 from, Vector3 to, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        float lengthFrom = from.Length(), lengthTo = to.Length();
-        if (lengthFrom < 1e-6f || lengthTo < 1e-6f) return Vector3.Lerp(from, to, t);
-        var a = from / lengthFrom;
-        var b = to / lengthTo;
-        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f));
-        float sin = MathF.Sin(angle);
-        // Parallel or opposite directions have no single arc between them.
-        if (sin < 1e-4f) return Vector3.Lerp(from, to, t);
-        var direction = (MathF.Sin((1f - t) * angle) * a + MathF.Sin(t * angle) * b) / sin;
-        return direction * float.Lerp(lengthFrom, lengthTo, t);
     }
 }

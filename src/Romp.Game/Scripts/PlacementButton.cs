@@ -156,15 +156,14 @@ public abstract class PlacementButton : Behaviour, IPointerDownHandler, IPointer
     void ReleaseIntoPlay()
     {
         var copy = ObjectSpawend!;
-        if (copy.GetComponent<MachineGrain>() is { CheckTaker: false } machine)
-        {
-            machine.CheckTaker = true;
-            OnReleasedIntoPlay(copy);
-        }
+        var machine = copy.GetComponent<MachineGrain>();
+        bool released = machine is { CheckTaker: false };
+        if (released) machine!.CheckTaker = true;
         else copy.Transform.LocalPosition = copy.Transform.LocalPosition with { Z = 0f };
         ObjectSpawend = null;
+        OnReleasedIntoPlay(copy, released);
     }
 
-    /// <summary>The dropped copy's bodies have just been released into play.</summary>
-    protected virtual void OnReleasedIntoPlay(SceneObject copy) { }
+    /// <summary>The dropped copy is in play; <paramref name="released"/>: its bodies were released just now.</summary>
+    protected virtual void OnReleasedIntoPlay(SceneObject copy, bool released) { }
 }

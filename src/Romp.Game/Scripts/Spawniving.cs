@@ -25,6 +25,9 @@ public sealed class Spawniving : PlacementButton
     /// <summary>True: sandbox and campaign spawn the left-facing variant. Written by the mirror toggle.</summary>
     public bool _side;
 
+    /// <summary>The button's icon, handed to the campaign skill strip with a placed hero.</summary>
+    public Image? icon;
+
     public Mode gameMode;
 
     /// <summary>Copied into the layer mask of the fight AI this button attaches.</summary>
@@ -72,10 +75,20 @@ public sealed class Spawniving : PlacementButton
         AutoOpenMenu.currentCharacter++;
     }
 
-    /// <summary>A hero dropped by a campaign button casts with the campaign's team protection.</summary>
-    protected override void OnReleasedIntoPlay(SceneObject copy)
+    /// <summary>
+    /// A hero placed in the campaign casts with the campaign's team protection (set when its bodies are
+    /// released just now) and adds its button to the skill strip.
+    /// </summary>
+    protected override void OnReleasedIntoPlay(SceneObject copy, bool released)
     {
-        if (IsCampaign && copy.GetComponentInChildren<AbilitiesTrigger>() is { } ability) ability.gameMode = Mode.Campaign;
+        if (!IsCampaign || copy.GetComponentInChildren<AbilitiesTrigger>() is not { } ability) return;
+        if (released) ability.gameMode = Mode.Campaign;
+        if (!CampaignSkillTab.instance.Exists())
+        {
+            Runtime.Current!.Log.Warn($"{this}: no skill strip in this scene; {copy.Name} gets no skill button");
+            return;
+        }
+        if (copy.GetComponentInChildren<IActiveItem>() is { } hero) CampaignSkillTab.instance.AddNewSkill(ability, icon, hero);
     }
 
     void Release()
@@ -135,7 +148,7 @@ public sealed class Spawniving : PlacementButton
         bool living = CopyIsLiving;
         var parent = living ? (left ? manager.leftTeam : manager.rightTeam) : manager.objects;
         if (parent.Exists()) ObjectSpawend!.Transform.SetParent(parent.Transform);
-        MarkTeam(ObjectSpawend!, left ? CharacterType.player : CharacterType.enemy, left ? "Left team" : "Right team");
+        MarkTeam(ObjectSpawend!, left ? CharacterType.player : CharacterType.enemy, left ? Tags.LeftTeam : Tags.RightTeam);
         if (living) AddFightAi(fightLayer);
     }
 

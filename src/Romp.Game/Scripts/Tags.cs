@@ -7,6 +7,9 @@ public static class Tags
 {
     public const string Player = "Player";
     public const string Enemy = "Enemy";
+    /// <summary>The two sides of a custom battle.</summary>
+    public const string LeftTeam = "Left team", RightTeam = "Right team";
+
     public const string Ground = "Ground";
     public const string MainCamera = Camera.MainTag;
     public const string Untagged = "Untagged";

@@ -1,12 +1,32 @@
+using System.Collections;
 using Romp.Engine;
 
 namespace Romp.Game;
 
-/// <summary>A campaign level: counts its enemies down as they die.</summary>
+/// <summary>On the root of a campaign level's enemy group: counts its enemies down as they die; the last death wins the level 2 s later.</summary>
 public sealed class Level : Behaviour
 {
+    public const float EndSeconds = 2f;
+
+    static readonly WaitSeconds endWait = new(EndSeconds);
+
+    /// <summary>The group's level number, for the reader of the template.</summary>
+    public int level;
+
+    /// <summary>The group root's first this many children are its enemies.</summary>
     public int totalEnemy;
 
     /// <summary>Death notice of a living tagged "Enemy".</summary>
-    public void RemoveEnemy() => totalEnemy--;
+    public void RemoveEnemy()
+    {
+        totalEnemy--;
+        if (totalEnemy <= 0) StartRoutine(EndGame(win: true));
+    }
+
+    /// <summary>The delayed result of a battle's last death, shared by both sides' counts.</summary>
+    public static IEnumerator EndGame(bool win)
+    {
+        yield return endWait;
+        if (CampaignUI.instance.Exists()) CampaignUI.instance.CompleteLevel(win);
+    }
 }

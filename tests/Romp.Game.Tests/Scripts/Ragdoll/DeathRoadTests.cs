@@ -13,7 +13,7 @@ public class DeathRoadTests
         public RomparenaUIController Counter = null!;
     }
 
-    /// <summary>The sandbox with the campaign counters placed, a selection made and the living in auto mode.</summary>
+    /// <summary>The sandbox with the campaign counters placed (its battle started over the six livings), a selection made and the living in auto mode.</summary>
     static Witness Watch(Livings s, HeadRagdoll living)
     {
         var w = new Witness
@@ -21,7 +21,8 @@ public class DeathRoadTests
             Level = new SceneObject("Level").AddComponent<Level>(),
             Counter = new SceneObject("Playbtn").AddComponent<RomparenaUIController>(),
         };
-        (w.Level.totalEnemy, w.Counter.totalLiving) = (3, 3);
+        (w.Counter.myLivingSpawner, w.Counter.startBattle) = (s.SpawnedLivings, true);
+        (w.Level.totalEnemy, w.Counter.totalLiving) = (3, 6);
         living.OnDie += (_, _) => w.Died++;
         ActiveItemController.Instance!.currentActiveItem = s.Living(Livings.LeftCivilian).GetComponent<ActiveLiving>();
         living.GetComponent<ActiveLiving>()!.isAutoActive = true;
@@ -29,8 +30,8 @@ public class DeathRoadTests
     }
 
     [Theory]
-    [InlineData("Player", 3, 2)]
-    [InlineData("Enemy", 2, 3)]
+    [InlineData("Player", 3, 5)]
+    [InlineData("Enemy", 2, 6)]
     public void Death_deselects_tells_its_side_raises_OnDie_and_stops_the_animations(string tag, int enemiesLeft, int playersLeft)
     {
         using var s = new Livings();
@@ -66,7 +67,7 @@ public class DeathRoadTests
 
         Assert.True(living.isDead);
         Assert.Equal(1, w.Died);
-        Assert.Equal((3, 3), (w.Level.totalEnemy, w.Counter.totalLiving));
+        Assert.Equal((3, 6), (w.Level.totalEnemy, w.Counter.totalLiving));
         Assert.True(living.GetComponent<ActiveLiving>()!.isAutoActive);
         Assert.NotNull(selected);
         Assert.True(living.Exists());
@@ -114,12 +115,12 @@ public class DeathRoadTests
         Assert.Equal(7, living.segmentList.Count);
         Assert.True(living.isDead);
         Assert.Equal(1, w.Died);
-        Assert.Equal(2, w.Counter.totalLiving);
+        Assert.Equal(5, w.Counter.totalLiving);
         Assert.Null(ActiveItemController.Selection());
         Assert.False(living.GetComponent<ActiveLiving>()!.isAutoActive);
 
         living.Damage(100_000f, false);
         Assert.Equal(1, w.Died);
-        Assert.Equal(2, w.Counter.totalLiving);
+        Assert.Equal(5, w.Counter.totalLiving);
     }
 }

@@ -1,0 +1,78 @@
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>
+/// The custom battle's Fight/Pause button. Fight wakes the fight AI of every living on both sides, switches
+/// the placed vehicles on, gives bare hands their fists and locks the spawn menu's button; Pause puts the
+/// armies to sleep again so more can be placed.
+/// </summary>
+public sealed class CustomBattlePlayButton : Behaviour
+{
+    public const string FightLabel = "Fight", PauseLabel = "Pause";
+
+    public bool startBattle;
+    public SceneObject? leftLivingSpawnner;
+    public SceneObject? rightLivingSpawnner;
+    public SceneObject? objectSpawnner;
+    public Button? goButton;
+    public Button? menuButton;
+    public Text? textButton;
+
+    protected override void OnCreated()
+    {
+        goButton?.OnClick.AddListener(Click);
+        if (GameManager.Instance.Exists()) GameManager.Instance.isRomparena = false;
+    }
+
+    public void Click()
+    {
+        if (startBattle) PauseFunction();
+        else StartFunction();
+    }
+
+    public void StartFunction()
+    {
+        BeginBattle();
+        if (textButton.Exists()) textButton.Value = PauseLabel;
+    }
+
+    public void PauseFunction()
+    {
+        PauseBattle();
+        if (menuButton.Exists()) menuButton.Interactable = true;
+        if (textButton.Exists()) textButton.Value = FightLabel;
+    }
+
+    /// <summary>The fist set-up, shared with the campaign's battle start.</summary>
+    public static void HandSetup() => TeamPass.HandSetup();
+
+    void BeginBattle()
+    {
+        SetTeams(playing: true);
+        HandSetup();
+        startBattle = true;
+        if (CustomBattlegroundManager.instance.Exists()) CustomBattlegroundManager.instance.isPlaying = true;
+        if (menuButton.Exists()) menuButton.Interactable = false;
+    }
+
+    void PauseBattle()
+    {
+        SetTeams(playing: false);
+        startBattle = false;
+        if (CustomBattlegroundManager.instance.Exists()) CustomBattlegroundManager.instance.isPlaying = false;
+        Runtime.Current!.Time.TimeScale = 1f;
+    }
+
+    /// <summary>Wakes (or pauses) both sides' fight AI and switches the placed vehicles on (or off).</summary>
+    void SetTeams(bool playing)
+    {
+        Action<SceneObject> team = playing ? c => TeamPass.FightAi(c).Setup() : c => TeamPass.FightAi(c).Pause();
+        TeamPass.EachChild(leftLivingSpawnner, "left team", team);
+        TeamPass.EachChild(rightLivingSpawnner, "right team", team);
+        TeamPass.EachChild(objectSpawnner, "vehicles", c =>
+        {
+            if (c.GetComponent<FunctionVehicle>() is { } vehicle) vehicle.isPlaying = playing;
+        });
+    }
+}

@@ -1,0 +1,44 @@
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>
+/// The passes a battle start or pause makes over the children of a spawn parent. Each child is handled under
+/// its own guard, so one broken child (a thing without fight AI, a half-destroyed living) is logged and skipped
+/// and the children after it are still handled.
+/// </summary>
+public static class TeamPass
+{
+    /// <summary>Runs <paramref name="act"/> on every live child of <paramref name="parent"/>, in order.</summary>
+    public static void EachChild(SceneObject? parent, string what, Action<SceneObject> act)
+    {
+        if (!parent.Exists()) return;
+        var t = parent.Transform;
+        // A snapshot: a child may leave the parent meanwhile.
+        var children = new SceneObject[t.ChildCount];
+        for (int i = 0; i < children.Length; i++) children[i] = t.GetChild(i).SceneObject;
+        foreach (var child in children)
+        {
+            if (!child.Exists()) continue;
+            try { act(child); }
+            catch (Exception e) { Runtime.Current?.Log.Warn($"{what}: {child.Name} skipped ({e.Message})"); }
+        }
+    }
+
+    /// <summary>The fight AI on or below <paramref name="child"/>; a child without one fails its step.</summary>
+    public static LivingCombatController FightAi(SceneObject child)
+        => child.GetComponentInChildren<LivingCombatController>() ?? throw new InvalidOperationException("no fight AI");
+
+    /// <summary>Gives every active bare hand ("HandF", "HandB") of the scene its fist, with the hand's tag; a hand that has one keeps it.</summary>
+    public static void HandSetup()
+    {
+        foreach (var name in HandNames)
+            foreach (var hand in SceneObject.FindAllActive(name))
+            {
+                if (hand.GetComponentInChildren<Punch>(includeInactive: true) is not null) continue;
+                Punch.GiveFist(hand, GameLayers.Hitbox);
+            }
+    }
+
+    static readonly string[] HandNames = ["HandF", "HandB"];
+}

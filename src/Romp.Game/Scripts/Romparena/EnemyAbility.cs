@@ -1,0 +1,12 @@
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>Beside a fight AI: the fight opens with the living's ability.</summary>
+public sealed class EnemyAbility : Behaviour
+{
+    public bool isUsingAbility;
+
+    /// <summary>The side the ability is aimed at; kept for the templates, read by nothing.</summary>
+    public string tagHit = "";
+}
