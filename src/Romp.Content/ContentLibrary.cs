@@ -19,6 +19,7 @@ internal sealed class ContentLibrary
     /// <summary>The pool key of the explosion of dying vehicles and tanks.</summary>
     public const string VehicleBlastName = "VehicleBlast";
     HeroEffects? heroEffects;
+    readonly Dictionary<int, SceneObject> campaignGroups = new();
 
     public static ContentLibrary Of(Runtime rt) => byRuntime.GetValue(rt, _ => new ContentLibrary());
 
@@ -50,4 +51,11 @@ internal sealed class ContentLibrary
 
     /// <summary>The template of a hero, facing right or left.</summary>
     public SceneObject Hero(Hero hero, bool facingLeft) => Template(hero, facingLeft, () => HeroTemplate.Build(hero, facingLeft, this));
+
+    /// <summary>The enemy group of campaign level <paramref name="level"/>.</summary>
+    public SceneObject CampaignGroup(int level)
+    {
+        if (!campaignGroups.TryGetValue(level, out var group)) campaignGroups[level] = group = CampaignTable.Group(this, level);
+        return group;
+    }
 }

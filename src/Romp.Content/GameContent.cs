@@ -18,6 +18,8 @@ public static class GameContent
         MainMenuScene.Register(rt.Scenes);
         GameScene.Register(rt.Scenes);
         ProvingGroundScene.Register(rt.Scenes);
+        RomparenaScene.Register(rt.Scenes);
+        CustomBattleScene.Register(rt.Scenes);
     }
 
     /// <summary>A runtime with the game installed, the way the window and the tests start it.</summary>

@@ -32,6 +32,8 @@ internal static class MachineTemplate
         bool living = kind.Family == MachineFamily.Living;
         var root = SceneObject.CreateTemplate(kind.Name + (facingLeft ? HumanTemplate.LeftSuffix : ""));
         root.AddComponent<MachineGrain>().isPlayer = true;
+        // A living machine's root is tagged as a living's, so spawn buttons place it as one: on a team, with the fight AI.
+        if (living) root.Tag = Tags.Player;
         var frame = SceneObject.CreateTemplate(living ? "Ragdoll" : "Frame");
         frame.Transform.SetParent(root.Transform, keepWorldPose: false);
         if (facingLeft) frame.Transform.LocalScale = new Vector3(-1f, 1f, 1f);

@@ -41,7 +41,7 @@ internal static class SandboxUi
 
     public static void Build(ContentLibrary library, cameraMovement rig, ActiveItemController selection)
     {
-        Bounds(rig);
+        Bounds(rig, RigMin, RigMax, WorldLeft, WorldRight);
         var canvas = UiKit.Canvas("SandboxCanvas");
         var menu = Menu(canvas.Transform, library, selection, out var livingTab, out var menuButton, out var characterLabel);
         var drawer = ClearDrawer(canvas.Transform);
@@ -57,14 +57,14 @@ internal static class SandboxUi
         opener.maxCharText = characterLabel;
     }
 
-    /// <summary>The rig's bounds markers and view limits.</summary>
-    static void Bounds(cameraMovement rig)
+    /// <summary>The rig's bounds markers, and the view limits: from <paramref name="worldLeft"/> to <paramref name="worldRight"/>, from just below the ground's top to the sky's top.</summary>
+    public static void Bounds(cameraMovement rig, Vector3 rigMin, Vector3 rigMax, float worldLeft, float worldRight)
     {
         var bounds = rig.SceneObject.AddComponent<CameraBounds>();
-        bounds.boundsMin = Marker("BoundsMin", RigMin);
-        bounds.boundsMax = Marker("BoundsMax", RigMax);
-        bounds.minWidth = WorldLeft;
-        bounds.maxWidth = WorldRight;
+        bounds.boundsMin = Marker("BoundsMin", rigMin);
+        bounds.boundsMax = Marker("BoundsMax", rigMax);
+        bounds.minWidth = worldLeft;
+        bounds.maxWidth = worldRight;
         bounds.minHeight = WorldBottom;
         bounds.maxHeight = WorldTop;
         bounds.useLimit = true;
@@ -77,9 +77,12 @@ internal static class SandboxUi
         return o.Transform;
     }
 
-    /// <summary>The spawn menu "SpawnMenu": closed at the left edge, with its menu button sticking out on the right.</summary>
-    static SpawnMenu Menu(Transform canvas, ContentLibrary library, ActiveItemController selection,
-        out Button livingTab, out Button menuButton, out Text characterLabel)
+    /// <summary>
+    /// The spawn menu "SpawnMenu": closed at the left edge, with its menu button sticking out on the right, a
+    /// header with its title and the count of placed livings, and its item screens' container <paramref name="body"/>
+    /// from <paramref name="bodyTop"/> below its top.
+    /// </summary>
+    public static SpawnMenu SpawnPanel(Transform canvas, string title, float bodyTop, out Button menuButton, out Text characterLabel, out RectTransform body)
     {
         var rect = UiKit.Box(canvas, ActiveItemController.SpawnMenuName, new Vector2(0f, 0.5f), new Vector2(MenuWidth, 1080f), new Vector2(-MenuWidth / 2f, 0f));
         UiKit.Panel(rect);
@@ -88,12 +91,20 @@ internal static class SandboxUi
         UiKit.Anchor(menuButton, new Vector2(1f, 1f), new Vector2(12f, -16f), new Vector2(0f, 1f));
 
         var header = UiKit.Box(rect.Transform, "Header", new Vector2(0.5f, 1f), new Vector2(MenuWidth - 2f * Inset, HeaderHeight), new Vector2(0f, 0f), new Vector2(0.5f, 1f));
-        UiKit.Label(UiKit.Fill(header.Transform, "Title"), "Sandbox", UiStyle.TitleSize * 0.75f, Alignment.MiddleLeft).Bold = true;
+        UiKit.Label(UiKit.Fill(header.Transform, "Title"), title, UiStyle.TitleSize * 0.75f, Alignment.MiddleLeft).Bold = true;
         characterLabel = UiKit.Label(UiKit.Fill(header.Transform, "CharacterLabel"), "", UiStyle.BodySize, Alignment.MiddleRight, UiStyle.SecondaryText);
 
-        var body = UiKit.Box(rect.Transform, "ItemContainer", new Vector2(0.5f, 1f),
-            new Vector2(MenuWidth - 2f * Inset, 1080f - HeaderHeight - TabHeight - 3f * Inset), new Vector2(0f, -(HeaderHeight + TabHeight + Inset)), new Vector2(0.5f, 1f));
+        body = UiKit.Box(rect.Transform, "ItemContainer", new Vector2(0.5f, 1f),
+            new Vector2(MenuWidth - 2f * Inset, 1080f - bodyTop - 2f * Inset), new Vector2(0f, -bodyTop), new Vector2(0.5f, 1f));
         menu.itemContainer = body.SceneObject;
+        return menu;
+    }
+
+    static SpawnMenu Menu(Transform canvas, ContentLibrary library, ActiveItemController selection,
+        out Button livingTab, out Button menuButton, out Text characterLabel)
+    {
+        var menu = SpawnPanel(canvas, "Sandbox", HeaderHeight + TabHeight + Inset, out menuButton, out characterLabel, out var body);
+        var rect = menu.GetComponent<RectTransform>()!;
         // The tabs of the spawn menu, in order, each with the screen it shows; the first screen shows at start.
         (string name, Sprite icon, string label, SceneObject screen)[] tabRows =
         [
@@ -139,7 +150,7 @@ internal static class SandboxUi
         Vector2? slot = null, float gap = Inset)
     {
         var screen = Screen(parent, name, slot, gap);
-        foreach (var entry in entries) SpawnButton(screen, entry, library, slot ?? SpawnSlotSize);
+        foreach (var entry in entries) SpawnSlot(screen, entry, library, Spawniving.Mode.Sandbox, slot ?? SpawnSlotSize);
         return screen.SceneObject;
     }
 
@@ -151,8 +162,12 @@ internal static class SandboxUi
         return screen.SceneObject;
     }
 
-    /// <summary>A slot holding a spawn button (a portrait of the right-facing template) and, below it, its label.</summary>
-    static void SpawnButton(RectTransform screen, SpawnMenuContent.Entry entry, ContentLibrary library, Vector2 slotSize)
+    /// <summary>
+    /// A slot of <paramref name="slotSize"/> holding a spawn button for <paramref name="mode"/> (a portrait of the
+    /// right-facing variant) and, below it, its label: the name, or in the campaign the price.
+    /// </summary>
+    public static Spawniving SpawnSlot(RectTransform screen, SpawnMenuContent.Entry entry, ContentLibrary library, Spawniving.Mode mode,
+        Vector2 slotSize, float cost = 0f, int fightLayer = 0)
     {
         var slot = RectTransform.Create(entry.Label, screen.Transform);
         var right = entry.Template(library, false);
@@ -162,15 +177,24 @@ internal static class SandboxUi
         fill.Color = UiKit.ButtonFill;
         fill.CornerRadius = UiStyle.CornerRadius;
         float side = button.SizeDelta.Y - 12f;
-        UiKit.Picture(UiKit.Box(button.Transform, "Portrait", new Vector2(0.5f), new Vector2(side), Vector2.Zero), Portrait.Paint(right, 128, entry.PortraitTop));
-        var spawn = button.SceneObject.AddComponent<Spawniving>();
-        spawn.RightSidePrefab = right;
-        spawn.LeftSidePrefab = entry.Template(library, true);
-        spawn.gameMode = Spawniving.Mode.Sandbox;
+        var portrait = UiKit.Picture(UiKit.Box(button.Transform, "Portrait", new Vector2(0.5f), new Vector2(side), Vector2.Zero), Portrait.Paint(right, 128, entry.PortraitTop));
         var label = UiKit.Box(slot.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(slotSize.X, slotSize.Y - buttonHeight), Vector2.Zero, new Vector2(0.5f, 0f));
         label.Transform.SiblingIndex = PlacementButton.PriceLabelIndex;
         UiKit.Label(label, entry.Label, 24f);
+        var spawn = button.SceneObject.AddComponent<Spawniving>();
+        spawn.RightSidePrefab = right;
+        spawn.LeftSidePrefab = entry.Template(library, true);
+        spawn.gameMode = mode;
+        spawn.cost = cost;
+        spawn.fightLayer = fightLayer;
+        spawn.icon = portrait;
+        return spawn;
     }
+
+    /// <summary>An item screen of spawn buttons in a grid of slots of <see cref="SpawnSlotSize"/>.</summary>
+    public static RectTransform SpawnScreen(Transform parent, string name) => Screen(parent, name);
+
+    public static Vector2 SlotSize => SpawnSlotSize;
 
     /// <summary>
     /// The command panel, over the item screens and hidden until something is selected: every command of the
@@ -246,28 +270,39 @@ internal static class SandboxUi
     }
 
     /// <summary>The pause toggle under the clear drawer: gameplay stops, the camera still pans.</summary>
-    static void PauseButton(Transform canvas)
+    static void PauseButton(Transform canvas) => PauseButton(canvas, new Vector2(-26f, -(ClearSize.Y + 52f)), () =>
+    {
+        if (!GameManager.Instance.Exists()) return false;
+        GameManager.Instance.Pause();
+        return GameManager.Instance.PauseGame;
+    });
+
+    /// <summary>A pause toggle at <paramref name="position"/> from the top right; <paramref name="toggle"/> flips the pause and says whether the game is now paused.</summary>
+    public static Button PauseButton(Transform canvas, Vector2 position, Func<bool> toggle)
     {
         var button = UiKit.IconButton(canvas, "PauseButton", Glyphs.Pause, "Pause", new Vector2(ToolWidth, ClearSize.Y), labelSize: 24f);
-        UiKit.Anchor(button, new Vector2(1f, 1f), new Vector2(-26f, -(ClearSize.Y + 52f)), new Vector2(1f, 1f));
+        UiKit.Anchor(button, new Vector2(1f, 1f), position, new Vector2(1f, 1f));
         var label = button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>()!;
         var icon = button.SceneObject.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!;
         button.OnClick.AddListener(() =>
         {
-            if (!GameManager.Instance.Exists()) return;
-            GameManager.Instance.Pause();
-            bool paused = GameManager.Instance.PauseGame;
+            bool paused = toggle();
             label.Value = paused ? "Play" : "Pause";
             icon.Sprite = paused ? Glyphs.Play : Glyphs.Pause;
         });
+        return button;
     }
 
     /// <summary>The way back under the pause button: the menu opens on its mode panel.</summary>
-    static void HomeButton(Canvas canvas)
+    static void HomeButton(Canvas canvas) => HomeButton(canvas, new Vector2(-26f, -(2f * ClearSize.Y + 68f)));
+
+    /// <summary>A button at <paramref name="position"/> from the top right that goes back to the main menu.</summary>
+    public static Button HomeButton(Canvas canvas, Vector2 position)
     {
         var back = canvas.SceneObject.AddComponent<ChangeToAnotherScene>();
         var button = UiKit.IconButton(canvas.Transform, "HomeButton", Glyphs.Home, "Menu", new Vector2(ToolWidth, ClearSize.Y),
             () => back.ChangeToScene(MainMenuScene.Name), 24f);
-        UiKit.Anchor(button, new Vector2(1f, 1f), new Vector2(-26f, -(2f * ClearSize.Y + 68f)), new Vector2(1f, 1f));
+        UiKit.Anchor(button, new Vector2(1f, 1f), position, new Vector2(1f, 1f));
+        return button;
     }
 }

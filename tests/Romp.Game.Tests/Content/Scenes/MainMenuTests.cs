@@ -87,6 +87,7 @@ public class MainMenuTests
         using var world = GameWorld.Scene("MainMenu");
         world.Step();
         Menu.PlayBtn();
+        Menu.GetMode(4);
         world.Wait(0.9f);
         var start = ButtonNamed("StartButton");
         var coming = SceneObject.FindAll("StartButton Over").Single().Transform.GetChild(0).SceneObject;
@@ -95,7 +96,6 @@ public class MainMenuTests
 
         Menu.StartGame();
         Menu.FileManagerBtn();
-        Menu.SetCampaignMap("Arena");
         world.Wait(2f);
         Assert.False(Cover.ActiveSelf);
         Assert.Equal("MainMenu", world.Runtime.Scenes.ActiveName);
