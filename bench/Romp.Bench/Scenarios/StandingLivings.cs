@@ -29,7 +29,7 @@ public sealed class StandingLivingsFamily : IScenarioFamily
 /// physics step (preparation and the moves asked for, Aether's step, poses written back, notices) over
 /// the bare world's step with its turning speeds set, as a game on bare Aether would set them;
 /// <c>layer_ms</c> is our step outside Aether's; <c>layer_alloc_bytes_per_frame</c> is what the frame
-/// allocated outside Aether's step; the awake shares count dynamic bodies at the end.
+/// allocated outside Aether's step; the awake shares are those of dynamic bodies, averaged over the frames.
 /// </summary>
 public sealed class StandingLivings(int count, bool piled) : IScenario
 {
@@ -42,6 +42,7 @@ public sealed class StandingLivings(int count, bool piled) : IScenario
     RawWorld? raw;
     readonly List<(Balance Balance, Body Twin)> balanced = new();
     long rawTicks, frameBytes, engineBytesAtStart, stepTicksAtStart, engineTicksAtStart;
+    double awakeSum, rawAwakeSum;
     int stepsAtStart;
 
     public string Name => $"standing{count}_{(piled ? "piled" : "spread")}";
@@ -87,6 +88,7 @@ public sealed class StandingLivings(int count, bool piled) : IScenario
         {
             // The harness counts from 0 again for the timed frames: only those are kept.
             rawTicks = frameBytes = 0;
+            awakeSum = rawAwakeSum = 0;
             stepsAtStart = world!.StepCount;
             engineBytesAtStart = world.EngineBytes;
             stepTicksAtStart = world.StepTicks;
@@ -100,9 +102,11 @@ public sealed class StandingLivings(int count, bool piled) : IScenario
         BalanceRaw();
         raw!.World.Step(Step);
         rawTicks += Stopwatch.GetTimestamp() - start;
+        awakeSum += RawWorld.AwakeShare(world!.Aether);
+        rawAwakeSum += RawWorld.AwakeShare(raw.World);
     }
 
-    /// <summary>What the game's balance does to our pieces (turn upright at its rate within the step), done to their twins.</summary>
+    /// <summary>What the game's balance does to our standing pieces (turn upright at its rate within the step, damp the sideways speed), done to their twins.</summary>
     void BalanceRaw()
     {
         foreach (var (balance, twin) in balanced)
@@ -115,6 +119,11 @@ public sealed class StandingLivings(int count, bool piled) : IScenario
             if (turn > 180f) turn -= 360f;
             float t = Math.Clamp(balance.force * Step, 0f, 1f);
             twin.AngularVelocity = t * turn * MathF.PI / 180f / Step / Math.Clamp(1f - Step * twin.AngularDamping, 0.01f, 1f);
+            if (balance.steadiness > 0f)
+            {
+                var v = twin.LinearVelocity;
+                twin.LinearVelocity = new(v.X * (1f - Math.Min(1f, balance.steadiness * Step)), v.Y);
+            }
         }
     }
 
@@ -133,8 +142,8 @@ public sealed class StandingLivings(int count, bool piled) : IScenario
             ["ratio_vs_raw"] = ours / bare,
             ["layer_ms"] = ours - engine,
             ["layer_alloc_bytes_per_frame"] = (double)(frameBytes - (world.EngineBytes - engineBytesAtStart)) / steps,
-            ["awake"] = RawWorld.AwakeShare(world.Aether),
-            ["raw_awake"] = RawWorld.AwakeShare(raw!.World),
+            ["awake"] = awakeSum / steps,
+            ["raw_awake"] = rawAwakeSum / steps,
         };
     }
 
