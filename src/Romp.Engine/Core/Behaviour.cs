@@ -127,6 +127,8 @@ public abstract class Behaviour : Component
         static readonly ConcurrentDictionary<Type, HookFlags> cache = new();
         public bool Step, LateStep, PhysicsStep;
         public bool Contact, Trigger, Pointer, JointBroken;
+        /// <summary>Stay hooks on their own: most listeners only want to hear a touch begin and end.</summary>
+        public bool ContactStay, TriggerStay;
 
         public static HookFlags Of(Type t) => cache.GetOrAdd(t, type => new HookFlags
         {
@@ -137,6 +139,8 @@ public abstract class Behaviour : Component
             Trigger = Overrides(type, nameof(OnTriggerBegin)) || Overrides(type, nameof(OnTriggerStay)) || Overrides(type, nameof(OnTriggerEnd)),
             Pointer = Overrides(type, nameof(OnPointerPress)) || Overrides(type, nameof(OnPointerDrag)) || Overrides(type, nameof(OnPointerRelease)),
             JointBroken = Overrides(type, nameof(OnJointBroken)),
+            ContactStay = Overrides(type, nameof(OnContactStay)),
+            TriggerStay = Overrides(type, nameof(OnTriggerStay)),
         });
 
         // Looked up by the hook's own parameters: a game method of the same name and other parameters is not the hook.

@@ -34,7 +34,7 @@ public abstract class Collider : Component
     [NonSerialized] int seenVersion = -1;
     [NonSerialized] int appliedLayer = -1;
     [NonSerialized] int listenerVersion = -1;
-    [NonSerialized] bool contactListeners, triggerListeners;
+    [NonSerialized] bool contactListeners, triggerListeners, contactStayListeners, triggerStayListeners;
 
     /// <summary>A trigger reports overlaps (trigger notices) and pushes nothing.</summary>
     public bool IsTrigger
@@ -165,13 +165,25 @@ public abstract class Collider : Component
     /// <summary>Whether a running behaviour on its object or its body's object wants contact (or trigger) notices.</summary>
     internal bool Listens(bool trigger, int version)
     {
-        if (listenerVersion != version)
-        {
-            contactListeners = PhysicsNotices.AnyListener(this, trigger: false);
-            triggerListeners = PhysicsNotices.AnyListener(this, trigger: true);
-            listenerVersion = version;
-        }
+        RefreshListeners(version);
         return trigger ? triggerListeners : contactListeners;
+    }
+
+    /// <summary>Whether anything hears this collider's contacts (or triggers) stay.</summary>
+    internal bool ListensToStay(bool trigger, int version)
+    {
+        RefreshListeners(version);
+        return trigger ? triggerStayListeners : contactStayListeners;
+    }
+
+    void RefreshListeners(int version)
+    {
+        if (listenerVersion == version) return;
+        contactListeners = PhysicsNotices.AnyListener(this, trigger: false);
+        triggerListeners = PhysicsNotices.AnyListener(this, trigger: true);
+        contactStayListeners = PhysicsNotices.AnyListener(this, trigger: false, stay: true);
+        triggerStayListeners = PhysicsNotices.AnyListener(this, trigger: true, stay: true);
+        listenerVersion = version;
     }
 
     internal float Area

@@ -35,8 +35,8 @@ internal sealed class ContactTracker
         /// <summary>How many fixture contacts of the two colliders touch now.</summary>
         public int Touching;
         public bool Begun, Trigger;
-        /// <summary>Whether A and B hear this pair, as of listener version <see cref="HeardAt"/> (-1: not yet asked).</summary>
-        public bool ToA, ToB;
+        /// <summary>Whether A and B hear this pair (and its stays), as of listener version <see cref="HeardAt"/> (-1: not yet asked).</summary>
+        public bool ToA, ToB, StayA, StayB;
         public int HeardAt;
         /// <summary>One of the touching fixture contacts; Aether reuses contact objects, so it is checked before use.</summary>
         public AContact? Contact;
@@ -144,9 +144,12 @@ internal sealed class ContactTracker
                 // Asked again only when listeners come or go: most pairs are heard by no one, every step.
                 p.ToA = p.A.Listens(p.Trigger, version);
                 p.ToB = p.B.Listens(p.Trigger, version);
+                p.StayA = p.A.ListensToStay(p.Trigger, version);
+                p.StayB = p.B.ListensToStay(p.Trigger, version);
                 p.HeardAt = version;
             }
-            bool toA = p.ToA, toB = p.ToB;
+            bool stay = phase == ContactPhase.Stay;
+            bool toA = stay ? p.StayA : p.ToA, toB = stay ? p.StayB : p.ToB;
             if (!toA && !toB) continue;
             var (a, b, trigger) = (p.A, p.B, p.Trigger);
             if (trigger)

@@ -9,13 +9,13 @@ internal interface IPhysicsNotice
 
 internal readonly struct ContactNotice(ContactPhase phase, Contact contact) : IPhysicsNotice
 {
-    public bool Wants(Behaviour.HookFlags hooks) => hooks.Contact;
+    public bool Wants(Behaviour.HookFlags hooks) => phase == ContactPhase.Stay ? hooks.ContactStay : hooks.Contact;
     public void Send(Behaviour behaviour) => behaviour.RunContact(phase, contact);
 }
 
 internal readonly struct TriggerNotice(ContactPhase phase, Collider other) : IPhysicsNotice
 {
-    public bool Wants(Behaviour.HookFlags hooks) => hooks.Trigger;
+    public bool Wants(Behaviour.HookFlags hooks) => phase == ContactPhase.Stay ? hooks.TriggerStay : hooks.Trigger;
     public void Send(Behaviour behaviour) => behaviour.RunTrigger(phase, other);
 }
 
@@ -42,18 +42,22 @@ internal static class PhysicsNotices
         if (collider.body is { } body && body.SceneObject != own) To(body.SceneObject, ref notice);
     }
 
-    public static bool AnyListener(Collider collider, bool trigger)
+    /// <summary>Whether a running behaviour of the collider's owners hears its contacts or triggers (with <paramref name="stay"/>: their stays).</summary>
+    public static bool AnyListener(Collider collider, bool trigger, bool stay = false)
     {
         var own = collider.SceneObject;
-        return AnyListener(own, trigger) || (collider.body is { } body && body.SceneObject != own && AnyListener(body.SceneObject, trigger));
+        return AnyListener(own, trigger, stay) || (collider.body is { } body && body.SceneObject != own && AnyListener(body.SceneObject, trigger, stay));
     }
 
-    static bool AnyListener(SceneObject target, bool trigger)
+    static bool AnyListener(SceneObject target, bool trigger, bool stay)
     {
         foreach (var c in target.components)
-            if (c is Behaviour { IsLive: true } b && (trigger ? b.hooks.Trigger : b.hooks.Contact)) return true;
+            if (c is Behaviour { IsLive: true } b && Hears(b.hooks, trigger, stay)) return true;
         return false;
     }
+
+    static bool Hears(Behaviour.HookFlags hooks, bool trigger, bool stay)
+        => trigger ? (stay ? hooks.TriggerStay : hooks.Trigger) : (stay ? hooks.ContactStay : hooks.Contact);
 
     public static void To<T>(SceneObject target, ref T notice) where T : struct, IPhysicsNotice
     {

@@ -378,8 +378,7 @@ internal sealed class PhysicsWorld
             bool awake = b.Awake, moved = awake || rb.wasAwake;
             rb.wasAwake = awake;
             if (!moved || !b.Enabled || b.BodyType == BodyType.Static) continue;
-            if (IsFinite(b)) rb.PostStep(b);
-            else faulty = true;
+            if (!rb.PostStep(b)) faulty = true;
         }
         if (faulty) PutFaultyBodiesBack();
         RenewFaultyJoints();
@@ -396,9 +395,8 @@ internal sealed class PhysicsWorld
     /// </summary>
     void PutFaultyBodiesBack()
     {
-        for (var b = Aether.BodyList.Count - 1; b >= 0; b--)
+        foreach (var body in Aether.BodyList)
         {
-            var body = Aether.BodyList[b];
             if (IsFinite(body)) continue;
             switch (body.Tag)
             {

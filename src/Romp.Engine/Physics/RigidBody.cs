@@ -502,30 +502,33 @@ public sealed class RigidBody : Component
 
     /// <summary>
     /// After a step, for a body that was awake in it: holds frozen axes and writes the pose to the transform
-    /// when it moved.
+    /// when it moved. False, writing nothing, when the solver left the pose non-finite.
     /// </summary>
-    internal void PostStep(Body b)
+    internal bool PostStep(Body b)
     {
+        b.GetTransform(out var pose);
+        float angle = b.Rotation;
+        if (!PhysicsMath.IsFinite(pose.p.ToNumerics()) || !float.IsFinite(angle)) return false;
         if ((constraints & BodyConstraints.FreezePosition) != 0)
         {
-            var p = b.Position.ToNumerics();
+            var p = pose.p.ToNumerics();
             var held = new Vector2((constraints & BodyConstraints.FreezePositionX) != 0 ? frozenPosition.X : p.X,
                 (constraints & BodyConstraints.FreezePositionY) != 0 ? frozenPosition.Y : p.Y);
-            if (held != p) b.SetTransform(held.ToAether(), b.Rotation);
+            if (held != p) b.SetTransform(held.ToAether(), angle);
             b.LinearVelocity = FreezeVelocity(b.LinearVelocity.ToNumerics()).ToAether();
+            b.GetTransform(out pose);
         }
-        b.GetTransform(out var pose);
         var position = pose.p.ToNumerics();
-        float angle = b.Rotation;
         var t = Transform;
         // A dynamic body is written again when a parent's write carried it along, so it never teleports on
         // float noise; kinematic ones ride on their parents.
         bool carried = t.PoseVersion != syncedVersion && kind == BodyKind.Dynamic;
-        if (position == syncedPosition && angle == syncedAngle && !carried) return;
+        if (position == syncedPosition && angle == syncedAngle && !carried) return true;
         t.SetWorldPose(position, angle * PhysicsMath.RadToDeg, new Vector2(pose.q.R, pose.q.i));
         syncedPosition = position;
         syncedAngle = angle;
         syncedVersion = t.PoseVersion;
+        return true;
     }
 
     /// <summary>Puts a body the solver made non-finite back at its last written pose, at rest (logged once).</summary>
