@@ -78,7 +78,7 @@ internal static class Units
             Details = [new(Box(new(1.34f, 0.82f), new(0.07f, 0.09f), 0.03f), Palette.MetalEdge.Shade(0.8f))],
         },
         Piece.Marker("ShootingPoint", "Barrel", new(1.5f, 0.82f)),
-        new("MuzzleFlash", Box(new(1.82f, 0.82f), new(0.32f, 0.2f), 0f), Color.Clear) { Parent = "Barrel", Body = PieceBody.Drawn, Origin = new(1.5f, 0.82f), Hidden = true, Order = 40 },
+        Piece.Marker("MuzzleFlash", "Barrel", new(1.5f, 0.82f)) with { Hidden = true },
     ],
     parts =>
     {
@@ -90,7 +90,9 @@ internal static class Units
         tank.recoil = 9f;
         tank.shootingPoint = parts["ShootingPoint"].Transform;
         var flash = parts["MuzzleFlash"];
-        flash.GetComponent<SpriteRenderer>()!.Sprite = WeaponEffects.FlashSprite;
+        var flame = flash.AddComponent<SpriteRenderer>();
+        flame.Sprite = WeaponEffects.FlashSprite;
+        flame.SortingLayerName = GameLayers.SortEffects;
         flash.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
         tank.muzzleFlash = flash;
         tank.damage = 60f;
