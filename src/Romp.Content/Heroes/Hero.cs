@@ -353,6 +353,7 @@ internal sealed record Hero(HumanKind Kind, string AbilityName, float AbilityRat
     {
         var o = rig.Part("", "BeamLight", AheadOfHands - new Vector2(0.12f, 0f));
         HeroEffects.Look(o, HeroArt.BeamBar(color, thickness), order: 45);
+        o.AddComponent<LevelLook>();
         o.Transform.LocalScale = new Vector3(BeamLength, 1f, 1f);
         o.SetActive(false);
         return o;
