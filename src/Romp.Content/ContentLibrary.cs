@@ -14,7 +14,14 @@ internal sealed class ContentLibrary
     readonly Lazy<SceneObject> vehicleBlast = new(() => WeaponEffects.BuildBlast(VehicleBlastName, 1.4f));
     readonly Lazy<Shots> shots;
 
-    ContentLibrary() => shots = new(() => new Shots(this));
+    readonly Lazy<Arms> arms;
+    readonly Lazy<Gear> gear = new(() => new Gear());
+
+    ContentLibrary()
+    {
+        shots = new(() => new Shots(this));
+        arms = new(() => new Arms(Weapons));
+    }
 
     /// <summary>The pool key of the explosion of dying vehicles and tanks.</summary>
     public const string VehicleBlastName = "VehicleBlast";
@@ -33,6 +40,12 @@ internal sealed class ContentLibrary
 
     /// <summary>The shells, cannonballs and spit of the shooter units.</summary>
     public Shots Shots => shots.Value;
+
+    /// <summary>The hand-held weapons: guns, blades, the syringe and bombs.</summary>
+    public Arms Arms => arms.Value;
+
+    /// <summary>What livings wear: body armour, clothing and headgear.</summary>
+    public Gear Gear => gear.Value;
 
     /// <summary>The template of a kind of human, facing right or left.</summary>
     public SceneObject Human(HumanKind kind, bool facingLeft) => Template(kind, facingLeft, () => HumanTemplate.Build(kind, facingLeft, Blood));

@@ -22,12 +22,13 @@ internal static class PooledEffects
         (library.Weapons.BloodBurst, 6),
         (library.VehicleBlast, 3),
         .. library.HeroEffects.Pooled,
+        (library.Arms.Snowball, 8),
     ];
 
     /// <summary>The pool object of a scene, filled from the rows.</summary>
     public static ObjectPool Build(ContentLibrary library)
     {
-        var pool = new SceneObject(Bomb.PoolName).AddComponent<ObjectPool>();
+        var pool = new SceneObject(ObjectPool.SceneObjectName).AddComponent<ObjectPool>();
         pool.preAllocations = [.. Rows(library).Select(row => new Preallocation { gameObject = row.template, count = row.count, expandable = true })];
         return pool;
     }

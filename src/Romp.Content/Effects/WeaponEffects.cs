@@ -37,7 +37,7 @@ internal sealed class WeaponEffects
         MuzzleFlash = BuildMuzzleFlash();
         Impact = Burst(ImpactName, 0.6f, new Spray(Dust, 500f, 0.04f, 0.35f, 3.5f, 70f, 8f, 0.07f, 0.03f));
         SnowPuff = Burst(SnowPuffName, 0.8f, new Spray(Snow, 600f, 0.05f, 0.5f, 1.8f, 360f, 2f, 0.12f, 0.24f));
-        BloodBurst = Burst(BloodBurstName, 1.2f, new Spray(Palette.BloodSplash, 900f, 0.08f, 0.7f, 4.5f, 220f, 14f, 0.14f, 0.06f));
+        BloodBurst = NewBloodBurst();
         BombBlast = BuildBlast(BombBlastName, 1f);
         ShellBlast = BuildBlast(ShellBlastName, 0.6f);
     }
@@ -63,6 +63,10 @@ internal sealed class WeaponEffects
     /// <summary>A shell's smaller blast.</summary>
     public SceneObject ShellBlast { get; }
 
+    /// <summary>A fresh spray of blood drops that switches itself off; pooled, and carried by blades.</summary>
+    public static SceneObject NewBloodBurst()
+        => Burst(BloodBurstName, 1.2f, new Spray(Palette.BloodSplash, 900f, 0.08f, 0.7f, 4.5f, 220f, 14f, 0.14f, 0.06f));
+
     /// <summary>A short spray of particles: colour, rate and duration of emission, particle life, speed, opening, gravity and sizes.</summary>
     readonly record struct Spray(Color Color, float Rate, float Duration, float Lifetime, float Speed, float Spread, float Gravity, float StartSize, float EndSize);
 
@@ -79,11 +83,11 @@ internal sealed class WeaponEffects
         collider.IsTrigger = true;
         var trail = o.AddComponent<TrailRenderer>();
         trail.SortingLayerName = GameLayers.SortEffects;
-        trail.Time = 0.07f;
-        trail.StartWidth = 0.05f;
+        trail.Time = 0.08f;
+        trail.StartWidth = 0.07f;
         trail.EndWidth = 0f;
         trail.MinVertexDistance = 0.05f;
-        trail.StartColor = FlashYellow;
+        trail.StartColor = Palette.Gold;
         trail.EndColor = FireOrange.WithAlpha(0f);
         var bullet = o.AddComponent<BulletTest>();
         bullet.bulletSpeed = 45f;

@@ -60,7 +60,7 @@ internal static class HumanAnimations
     /// <summary>Gives the arms of a ragdoll root piece their (loose) balance and the piece its animator.</summary>
     public static void Install(SceneObject ragdollRoot, AnimatorController controller)
     {
-        foreach (var path in Arms)
+        foreach (var path in Arms.Append(HandF))
             if (ragdollRoot.Transform.Find(path)?.SceneObject is { } arm && arm.GetComponent<Balance>() is null)
                 arm.AddComponent<Balance>();
         ragdollRoot.AddComponent<Animator>().Controller = controller;
@@ -103,6 +103,7 @@ internal static class HumanAnimations
         var clip = new AnimationClip(Ability) { Length = motion.Length };
         foreach (var (bone, keys) in motion.Pose) clip.Add(Keys(bone, Upright, keys));
         foreach (var arm in Arms) clip.Add(Constant(arm, Hold, FirmArm));
+        LooseHand(clip);
         foreach (var (path, keys) in motion.Switches) clip.Add(AnimationTrack.Steps(path, AnimatedProperties.Active, keys));
         foreach (var e in motion.Events) clip.Events.Add(e);
         return clip;
@@ -113,6 +114,7 @@ internal static class HumanAnimations
     {
         var clip = Pose("Idle", (Torso, 0f), (Hip, 0f), (ThighF, 0f), (ShinF, 0f), (FootF, 0f), (ThighB, 0f), (ShinB, 0f), (FootB, 0f));
         foreach (var arm in Arms) clip.Add(Constant(arm, Hold, 0f));
+        LooseHand(clip);
         clip.Loop = true;
         return clip;
     }
@@ -134,6 +136,7 @@ internal static class HumanAnimations
             clip.Add(Cycle(ArmF, 0f, (0f, -18f), (0.5f, 22f))).Add(Cycle(ForearmF, 0f, (0f, -8f), (0.5f, 40f)));
             clip.Add(Cycle(ArmB, 0.5f, (0f, -18f), (0.5f, 22f))).Add(Cycle(ForearmB, 0.5f, (0f, -8f), (0.5f, 40f)));
             foreach (var arm in Arms) clip.Add(Constant(arm, Hold, LooseArm));
+            LooseHand(clip);
         }
         return clip;
     }
@@ -158,6 +161,8 @@ internal static class HumanAnimations
     static void ArmsForward(AnimationClip clip)
     {
         clip.Add(Constant(ArmF, Upright, 90f)).Add(Constant(ForearmF, Upright, 90f));
+        // The holding hand is held level too, so a held gun points where the arm does.
+        clip.Add(Constant(HandF, Upright, 90f)).Add(Constant(HandF, Hold, FirmArm));
         clip.Add(Constant(ArmB, Upright, 75f)).Add(Constant(ForearmB, Upright, 100f));
         foreach (var arm in Arms) clip.Add(Constant(arm, Hold, FirmArm));
     }
@@ -174,8 +179,12 @@ internal static class HumanAnimations
         clip.Add(Keys(ArmB, Upright, (0f, 0f), (0.3f, 40f), (0.42f, -30f), (0.8f, 0f)));
         clip.Add(Keys(ForearmB, Upright, (0f, 0f), (0.3f, 60f), (0.42f, -10f), (0.8f, 0f)));
         foreach (var arm in Arms) clip.Add(Keys(arm, Hold, (0f, FirmArm), (0.7f, FirmArm), (0.8f, 0f)));
+        LooseHand(clip);
         return clip;
     }
+
+    /// <summary>The holding hand hangs loose but while aiming.</summary>
+    static void LooseHand(AnimationClip clip) => clip.Add(Constant(HandF, Hold, 0f));
 
     static AnimationClip Pose(string name, params (string path, float angle)[] bones)
     {

@@ -101,6 +101,15 @@ internal static class HumanBody
             BoneShape.Box(center, new(0.125f, 0.055f), 0.045f), center, Ankle(front) - new Vector2(0f, 0.025f), -30f, 35f, 0.4f, Order(front, 16), true);
     }
 
+    /// <summary>The bones that receive the pieces of each kind of body armour, in piece order.</summary>
+    public static Bone[] Wears(TypeArmor type) => type switch
+    {
+        TypeArmor.t_shirt => [Torso, UpperArm(true), UpperArm(false)],
+        TypeArmor.businessSuit => [Torso, UpperArm(true), Forearm(true), UpperArm(false), Forearm(false)],
+        TypeArmor.armor_medieval => [Torso, UpperArm(true), UpperArm(false), Thigh(true), Thigh(false)],
+        _ => [Torso],
+    };
+
     public static Vector2 Shoulder(bool front) => new(ArmX(front), 1.43f);
     public static Vector2 Elbow(bool front) => new(ArmX(front), 1.165f);
     public static Vector2 Wrist(bool front) => new(ArmX(front), 0.925f);

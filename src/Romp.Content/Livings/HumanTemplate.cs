@@ -74,10 +74,10 @@ internal static class HumanTemplate
         ragdollRoot.characterData = kind.Data;
         ragdollRoot.footfetishes = [footF, footB];
         var body = torso.AddComponent<BodyPart>();
-        body.listBody = [torso];
-        body.t_shirt = [torso, armF, armB];
-        body.businessSuit = [torso, armF, forearmF, armB, forearmB];
-        body.armor_medieval = [torso, armF, armB, thighF, thighB];
+        body.listBody = Wearing(torso, TypeArmor.none);
+        body.t_shirt = Wearing(torso, TypeArmor.t_shirt);
+        body.businessSuit = Wearing(torso, TypeArmor.businessSuit);
+        body.armor_medieval = Wearing(torso, TypeArmor.armor_medieval);
         HumanAnimations.Install(torso, animations ?? HumanAnimations.Plain);
         return root;
     }
@@ -89,6 +89,10 @@ internal static class HumanTemplate
             throw new InvalidOperationException($"{child.Name} would be child {parent.Transform.ChildCount} of {parent.Name}, not {index}.");
         child.Transform.SetParent(parent.Transform, keepWorldPose: false);
     }
+
+    /// <summary>The bones below the torso that receive the pieces of <paramref name="type"/>, in piece order.</summary>
+    static SceneObject[] Wearing(SceneObject torso, TypeArmor type)
+        => [.. HumanBody.Wears(type).Select(bone => torso.GetComponentsInChildren<BodyType>(includeInactive: true).First(b => b.SceneObject.Name == bone.Name).SceneObject)];
 
     sealed class Builder(HumanSprites sprites, BloodEffects blood)
     {

@@ -110,8 +110,8 @@ internal static class SandboxUi
         [
             ("LivingsTab", Glyphs.Person, "Livings", Screen(body.Transform, "Livings", SpawnMenuContent.Livings, library)),
             ("HeroesTab", Glyphs.Ability, "Heroes", Screen(body.Transform, "Heroes", SpawnMenuContent.Heroes, library, HeroSlotSize, HeroGap)),
-            ("ItemsTab", Glyphs.Gun, "Items", Empty(body.Transform, "Items")),
-            ("EquipmentTab", Glyphs.Helmet, "Gear", Empty(body.Transform, "Equipment")),
+            ("ItemsTab", Glyphs.Gun, "Items", Screen(body.Transform, "Items", SpawnMenuContent.Items, library)),
+            ("EquipmentTab", Glyphs.Helmet, "Gear", Screen(body.Transform, "Equipment", SpawnMenuContent.Gear, library)),
             ("VehiclesTab", Glyphs.Vehicle, "Vehicles", Screen(body.Transform, "Vehicles", SpawnMenuContent.Vehicles, library)),
         ];
         var screens = tabRows.Select(t => t.screen).ToArray();
@@ -150,15 +150,11 @@ internal static class SandboxUi
         Vector2? slot = null, float gap = Inset)
     {
         var screen = Screen(parent, name, slot, gap);
-        foreach (var entry in entries) SpawnSlot(screen, entry, library, Spawniving.Mode.Sandbox, slot ?? SpawnSlotSize);
-        return screen.SceneObject;
-    }
-
-    /// <summary>A screen whose spawn buttons come later.</summary>
-    static SceneObject Empty(Transform parent, string name)
-    {
-        var screen = Screen(parent, name);
-        screen.SceneObject.SetActive(false);
+        foreach (var entry in entries)
+        {
+            if (entry.Object) ObjectSlot(screen, entry, library, slot ?? SpawnSlotSize);
+            else SpawnSlot(screen, entry, library, Spawniving.Mode.Sandbox, slot ?? SpawnSlotSize);
+        }
         return screen.SceneObject;
     }
 
@@ -168,6 +164,29 @@ internal static class SandboxUi
     /// </summary>
     public static Spawniving SpawnSlot(RectTransform screen, SpawnMenuContent.Entry entry, ContentLibrary library, Spawniving.Mode mode,
         Vector2 slotSize, float cost = 0f, int fightLayer = 0)
+    {
+        var (button, right, portrait) = Slot(screen, entry, library, slotSize);
+        var spawn = button.AddComponent<Spawniving>();
+        spawn.RightSidePrefab = right;
+        spawn.LeftSidePrefab = entry.Template(library, true);
+        spawn.gameMode = mode;
+        spawn.cost = cost;
+        spawn.fightLayer = fightLayer;
+        spawn.icon = portrait;
+        return spawn;
+    }
+
+    /// <summary>A slot like <see cref="SpawnSlot"/> whose button places one thing, a weapon or a wearable, in the free sandbox.</summary>
+    static void ObjectSlot(RectTransform screen, SpawnMenuContent.Entry entry, ContentLibrary library, Vector2 slotSize)
+    {
+        var (button, template, _) = Slot(screen, entry, library, slotSize);
+        var place = button.AddComponent<SpawnDestructionObject>();
+        place.PerfabeInstante = template;
+        place.gameMode = SpawnDestructionObject.Mode.Sandbox;
+    }
+
+    /// <summary>The slot of one spawn button: the portrait of the entry's right-facing template on a button fill, the label below.</summary>
+    static (SceneObject button, SceneObject template, Image portrait) Slot(RectTransform screen, SpawnMenuContent.Entry entry, ContentLibrary library, Vector2 slotSize)
     {
         var slot = RectTransform.Create(entry.Label, screen.Transform);
         var right = entry.Template(library, false);
@@ -181,14 +200,7 @@ internal static class SandboxUi
         var label = UiKit.Box(slot.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(slotSize.X, slotSize.Y - buttonHeight), Vector2.Zero, new Vector2(0.5f, 0f));
         label.Transform.SiblingIndex = PlacementButton.PriceLabelIndex;
         UiKit.Label(label, entry.Label, 24f);
-        var spawn = button.SceneObject.AddComponent<Spawniving>();
-        spawn.RightSidePrefab = right;
-        spawn.LeftSidePrefab = entry.Template(library, true);
-        spawn.gameMode = mode;
-        spawn.cost = cost;
-        spawn.fightLayer = fightLayer;
-        spawn.icon = portrait;
-        return spawn;
+        return (button.SceneObject, right, portrait);
     }
 
     /// <summary>An item screen of spawn buttons in a grid of slots of <see cref="SpawnSlotSize"/>.</summary>

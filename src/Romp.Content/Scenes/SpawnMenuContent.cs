@@ -5,8 +5,11 @@ namespace Romp.Content;
 /// <summary>The rows of the spawn menu's tabs: what each button shows and places, in menu order.</summary>
 internal static class SpawnMenuContent
 {
-    /// <summary>A button's label, its template facing right or left, and how much of it, from the top, its portrait shows.</summary>
-    public readonly record struct Entry(string Label, Func<ContentLibrary, bool, SceneObject> Template, float PortraitTop = 1f);
+    /// <summary>
+    /// A button's label, its template facing right or left, and how much of it, from the top, its portrait shows;
+    /// an <paramref name="Object"/> (a weapon, a wearable) is placed by an object button, as one template.
+    /// </summary>
+    public readonly record struct Entry(string Label, Func<ContentLibrary, bool, SceneObject> Template, float PortraitTop = 1f, bool Object = false);
 
     /// <summary>The humans, then the livings with a built-in gun.</summary>
     public static readonly IReadOnlyList<Entry> Livings =
@@ -25,6 +28,12 @@ internal static class SpawnMenuContent
         Machine("Scooter", Content.Vehicles.Scooter),
         Machine("Drone", Content.Vehicles.Drone),
     ];
+
+    /// <summary>The hand-held weapons: guns, blades, the syringe and bombs.</summary>
+    public static readonly IReadOnlyList<Entry> Items = [.. Arms.Names.Select(name => new Entry(name, (library, _) => library.Arms[name], Object: true))];
+
+    /// <summary>What livings wear.</summary>
+    public static readonly IReadOnlyList<Entry> Gear = [.. Content.Gear.Names.Select(name => new Entry(name, (library, _) => library.Gear[name], Object: true))];
 
     /// <summary>The heroes, each a human with an ability; their portraits show them from the waist up, where they differ.</summary>
     public static readonly IReadOnlyList<Entry> Heroes = [.. Hero.All.Select(hero => new Entry(hero.Name, (library, left) => library.Hero(hero, left), PortraitTop: 0.5f))];

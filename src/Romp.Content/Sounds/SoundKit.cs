@@ -19,6 +19,7 @@ internal static class SoundKit
     public const string Chainsaw = "Chainsaw";
 
     const int SampleRate = 22050;
+    const float BeepSeconds = 0.09f;
 
     /// <summary>A sample at time t (seconds) of a sound lasting d seconds, with a noise source.</summary>
     delegate float Wave(float t, float d, Noise noise);
@@ -35,8 +36,8 @@ internal static class SoundKit
         (Thump, 0.22f, (t, d, n) => Sine(t, 90f - 140f * t) * Decay(t, 18f) + n.Next() * Decay(t, 60f) * 0.2f),
         // A deep roar that dies away.
         (Boom, 1.4f, (t, d, n) => n.Smooth(0.08f) * Decay(t, 3.2f) * 1.6f + Sine(t, 55f - 20f * t) * Decay(t, 4f) * 0.7f),
-        // A short clean tone.
-        (Beep, 0.09f, (t, d, n) => Sine(t, 1320f) * 0.5f * Edge(t, d)),
+        // A short clean tone, then quiet: looped, it beeps twice a second.
+        (Beep, 0.5f, (t, d, n) => t < BeepSeconds ? Sine(t, 1320f) * 0.5f * Edge(t, BeepSeconds) : 0f),
         // A whoosh that rises and falls.
         (Slash, 0.26f, (t, d, n) => n.Smooth(0.2f + t * 2.2f) * MathF.Sin(MathF.PI * t / d) * 0.7f),
         // A quick wet knock.

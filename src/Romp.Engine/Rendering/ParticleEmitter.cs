@@ -81,7 +81,7 @@ public sealed class ParticleEmitter : Renderer
         if (n <= 0) return;
         var random = Runtime.Require().Render.ParticleRandom;
         var origin = Transform.Position2D;
-        float baseAngle = Transform.Rotation + Direction;
+        float baseAngle = DrawnAngle(Direction);
         for (int i = 0; i < n && count < MaxParticles; i++)
         {
             if (count == particles.Length) Array.Resize(ref particles, Math.Min(particles.Length * 2, Math.Max(MaxParticles, 1)));
@@ -99,6 +99,15 @@ public sealed class ParticleEmitter : Renderer
                 Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Speed,
             };
         }
+    }
+
+    /// <summary>The world angle of a direction in the object's frame as it is drawn: a mirrored object emits the mirrored way.</summary>
+    float DrawnAngle(float local)
+    {
+        float rad = local * (MathF.PI / 180f);
+        var scale = Transform.LossyScale;
+        var drawn = Transform.TransformDirection(new Vector2(MathF.Cos(rad) * (scale.X < 0 ? -1f : 1f), MathF.Sin(rad) * (scale.Y < 0 ? -1f : 1f)));
+        return MathF.Atan2(drawn.Y, drawn.X) * (180f / MathF.PI);
     }
 
     internal override void Advance(float dt, float now)

@@ -35,11 +35,15 @@ public class DragItem : ActiveItem
     protected override void OnPointerPress()
     {
         isBeingDragged = true;
+        // A weapon taken out of a hand is loose again: free hand, fitting trigger back, back in the simulation.
+        GetComponentInChildren<EquipWeapon>(includeInactive: true)?.Unfit();
         if (Camera.Main is { } camera) offset = Pointer() - camera.WorldToScreen(Transform.Position2D);
         if (SpawnManager.instance?.parentObj is { } parent && parent.Exists()) Transform.SetParent(parent.Transform);
         else Runtime.Current?.Log.Debug($"{this}: no spawn parent for a held item");
         // A frozen item stays pinned: only a loose one floats while held.
         if (!isFreeze && OwnBody() is { } body) body.Kind = BodyKind.Kinematic;
+        if (GetComponentInChildren<Sword>(includeInactive: true) is { } sword)
+            sword.isDrop = sword.isDrop == CheckDrop.trueDrop ? CheckDrop.falseDrop : CheckDrop.trueDrop;
         SetCameraHold(true);
         EnableController(true);
         if (rigidbody2D.Exists()) rigidbody2D.GravityScale = 0f;

@@ -10,6 +10,9 @@ public sealed class ObjectPool : Behaviour
 {
     const string CloneSuffix = "(Clone)";
 
+    /// <summary>The name of the scene object that holds a scene's pool.</summary>
+    public const string SceneObjectName = "ObjectPool";
+
     public static ObjectPool? instance;
 
     public List<Preallocation> preAllocations = new();
@@ -46,6 +49,21 @@ public sealed class ObjectPool : Behaviour
             return copy;
         }
         return null;
+    }
+
+    /// <summary>The pool on the scene object named "ObjectPool", if there is one.</summary>
+    public static ObjectPool? InScene() => SceneObject.Find(SceneObjectName)?.GetComponent<ObjectPool>();
+
+    /// <summary>
+    /// An active copy of <paramref name="template"/> from <paramref name="pool"/>, or null when there is no pool,
+    /// no template or no free copy (logged): the caller skips only the look and goes on with its work.
+    /// </summary>
+    public static SceneObject? Take(ObjectPool? pool, SceneObject? template)
+    {
+        if (!pool.Exists() || !template.Exists()) return null;
+        var copy = pool.GetObject(template.Name);
+        if (copy is null) Runtime.Current?.Log.Warn($"The effect pool has no free {template.Name}");
+        return copy;
     }
 
     SceneObject CreateObject(SceneObject template)

@@ -51,20 +51,57 @@ public sealed class SpawnDestructionObject : PlacementButton
         if (IsCampaign && game.Exists()) game.gold -= cost;
     }
 
+    /// <summary>
+    /// The drop: melee weapons and equipment count as dropped, equipment's bodies fall, and a weapon placed in
+    /// the free sandbox fights every side once it is in a hand.
+    /// </summary>
     void Release()
     {
         if (!ObjectSpawend.Exists() || !MoveCharacter) return;
         Drop();
+        var copy = ObjectSpawend;
+        if (copy.CompareTag(Tags.MeleeWeapon))
+        {
+            if (copy.GetComponentInChildren<Sword>(includeInactive: true) is { } sword) sword.isDrop = CheckDrop.trueDrop;
+            if (copy.GetComponent<Syring>() is { } syringe) syringe.isDrop = CheckDrop.trueDrop;
+        }
+        if (copy.GetComponent<HeadEquip>() is { } head)
+        {
+            head.isDrop = CheckDrop.trueDrop;
+            MakeDynamic(copy);
+        }
+        if (gameMode == Mode.Sandbox && copy.GetComponentInChildren<EquipWeapon>(includeInactive: true) is { } grip) grip.isSandbox = true;
+        if (copy.GetComponent<BodyEquip>() is { } body)
+        {
+            body.isDrop = CheckDrop.trueDrop;
+            MakeDynamic(copy);
+        }
     }
 
+    static void MakeDynamic(SceneObject copy)
+    {
+        foreach (var body in copy.GetComponentsInChildren<RigidBody>(includeInactive: true)) body.Kind = BodyKind.Dynamic;
+    }
+
+    /// <summary>
+    /// In custom battle a copy faces the team of the half it is over; equipment never turns, since the living
+    /// that wears it does. The copy is held at rest, so it drops from rest.
+    /// </summary>
     protected override void Drag(Vector2 finger)
     {
+        var copy = ObjectSpawend!;
         if (IsCustomBattle && CustomBattlegroundManager.IsRunning)
         {
-            float facing = CopyX > CustomBattlegroundManager.instance!.SplitterX ? -1f : 1f;
-            ObjectSpawend!.Transform.LocalScale = new Vector3(facing * SideSign, 1f, 1f);
+            bool equipment = copy.GetComponent<BodyEquip>() is not null || copy.GetComponent<HeadEquip>() is not null;
+            float facing = equipment ? 1f : CopyX > CustomBattlegroundManager.instance!.SplitterX ? -SideSign : SideSign;
+            copy.Transform.LocalScale = new Vector3(facing, 1f, 1f);
         }
         MoveCopyTo(finger);
+        foreach (var body in copy.GetComponentsInChildren<RigidBody>())
+        {
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
+        }
     }
 
     /// <summary>Colliders of the carried copy are switched off.</summary>

@@ -79,10 +79,15 @@ public sealed class SpawnMenu : Behaviour, IPointerDownHandler, IPointerUpHandle
         if (activeContactButton.Exists()) activeContactButton.SetActive(active);
     }
 
-    /// <summary>The selection ended: the default item list is back and the item-action screen hides.</summary>
+    /// <summary>
+    /// The selection ended: the default item list is back and the item-action screen hides. While the item lists
+    /// show already (an ending with nothing selected, as a blast's), they stay as they are: showing the default
+    /// list then would lay it over the one on screen.
+    /// </summary>
     public void DeactiveActivityScreen()
     {
-        if (itemContainer.Exists() && itemContainer.Transform.ChildCount > 0) itemContainer.Transform.GetChild(0).SceneObject.SetActive(true);
+        bool listsHidden = !activeContactButton.Exists() || activeContactButton.ActiveSelf;
+        if (listsHidden && itemContainer.Exists() && itemContainer.Transform.ChildCount > 0) itemContainer.Transform.GetChild(0).SceneObject.SetActive(true);
         if (activeContactButton.Exists()) activeContactButton.SetActive(false);
     }
 

@@ -17,6 +17,9 @@ public static class Tags
     /// <summary>Visual bullets fly through things with this tag.</summary>
     public const string Weapon = "Weapon";
 
+    /// <summary>Swords and syringes; the spawn button marks them dropped when it lets go of them.</summary>
+    public const string MeleeWeapon = "MelleeWeapon";
+
     /// <summary>A trigger bomb does not arm on touching these.</summary>
     public const string Bound = "Bound";
 }

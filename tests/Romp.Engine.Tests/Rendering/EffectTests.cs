@@ -72,6 +72,29 @@ public class EffectTests
         Assert.Equal(4, e.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(1f, 0f, 1f)]
+    [InlineData(-1f, 0f, -1f)]
+    [InlineData(-1f, 180f, 1f)]
+    [InlineData(1f, 180f, -1f)]
+    public void Particles_leave_along_the_direction_as_the_emitter_is_drawn_also_under_a_mirror(float parentScaleX, float rotation, float expectedSide)
+    {
+        ParticleEmitter? e = null;
+        using var scene = RenderScene.Start(_ =>
+        {
+            var parent = new SceneObject("gun");
+            parent.Transform.LocalScale = new Vector3(parentScaleX, 1, 1);
+            parent.Transform.Rotation = rotation;
+            e = Emitter(p => { p.Rate = 0; p.Speed = 10; p.Spread = 0; p.Direction = 0; p.Lifetime = 10; p.StartColor = p.EndColor = Color.Red; });
+            e.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        });
+        e!.Emit(1);
+        scene.Runtime.Run(6);
+        var dot = scene.Frame().Calls.Single(c => c.Kind == "circle");
+        Assert.Equal(expectedSide, MathF.Sign(dot.Center.X - 500f));
+        Assert.Equal(500f, dot.Center.Y, 1);
+    }
+
     [Fact]
     public void Trails_drop_points_as_the_object_moves_forget_old_ones_and_clear_when_disabled()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Romp.Content;
 using Romp.Engine;
 
@@ -42,5 +43,17 @@ public class WeaponKitTests
         Assert.NotNull(copy);
         world.Wait(3f);
         Assert.False(copy.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_blast_with_nothing_selected_leaves_the_item_screen_on_show_alone()
+    {
+        using var armory = new Armory();
+        var bomb = armory.Drop("Bomb", new Vector2(8f, 1f));
+        armory.World.Step(3);
+        bomb.GetComponent<Bomb>()!.Explosion();
+        armory.World.Step();
+        Assert.True(SceneObject.Find("Items")!.ActiveSelf);
+        Assert.Null(SceneObject.Find("Livings"));
     }
 }

@@ -13,8 +13,6 @@ namespace Romp.Game;
 /// </summary>
 public class Bomb : DragItem, IActiveItem
 {
-    public const string PoolName = "ObjectPool";
-
     /// <summary>The blast effect; its name is the pool key.</summary>
     public SceneObject? m_bombPrefab;
 
@@ -40,10 +38,7 @@ public class Bomb : DragItem, IActiveItem
 
     [NonSerialized] readonly List<Collider> inReach = new();
 
-    protected override void OnStarted() => pool = FindPool();
-
-    /// <summary>The scene's effect pool, on the object named "ObjectPool".</summary>
-    public static ObjectPool? FindPool() => SceneObject.Find(PoolName)?.GetComponent<ObjectPool>();
+    protected override void OnStarted() => pool = ObjectPool.InScene();
 
     /// <summary>Begins a countdown; every call begins another, and the first to end blasts.</summary>
     public new virtual void Active() => StartRoutine(ExplosionCD());
@@ -58,7 +53,7 @@ public class Bomb : DragItem, IActiveItem
 
     public virtual void Explosion()
     {
-        var effect = TakeEffect(pool, m_bombPrefab);
+        var effect = ObjectPool.Take(pool, m_bombPrefab);
         if (cameraMovement.instance.Exists()) cameraMovement.instance.ShakeIt(0.1f, 0.2f);
         var center = Transform.Position2D;
         if (effect is not null) effect.Transform.Position = new Vector3(center, 0f);
@@ -69,7 +64,7 @@ public class Bomb : DragItem, IActiveItem
         {
             var target = collider.SceneObject;
             if (target.GetComponent<RigidBody>() is { } body)
-                body.AddForce(Away(center, body.Position) * explosionForce, ForceMode.Impulse);
+                body.AddForce(Push.Away(center, body.Position) * explosionForce, ForceMode.Impulse);
             if (isNonDamage || !target.CompareTag(Tags.Enemy) || target.GetComponent<IDamageable>() is not { } receiver) continue;
             receiver.Hit(target.Transform, target.Transform.Position2D, damage, true);
             Runtime.Current?.Log.Debug("dame: " + damage);
@@ -79,22 +74,5 @@ public class Bomb : DragItem, IActiveItem
         inReach.Clear();
         if (ActiveItemController.Instance.Exists()) ActiveItemController.Instance.DisableCurrentItem();
         SceneObject.SetActive(false);
-    }
-
-    /// <summary>A pooled copy of an effect, or null when there is no pool, no template or no free copy: only the look is skipped.</summary>
-    public static SceneObject? TakeEffect(ObjectPool? pool, SceneObject? template)
-    {
-        if (!pool.Exists() || !template.Exists()) return null;
-        var copy = pool.GetObject(template.Name);
-        if (copy is null) Runtime.Current?.Log.Warn($"The effect pool has no free {template.Name}");
-        return copy;
-    }
-
-    /// <summary>The unit direction from <paramref name="from"/> to <paramref name="to"/>; zero when they are closer than 1e-5.</summary>
-    public static Vector2 Away(Vector2 from, Vector2 to)
-    {
-        var d = to - from;
-        float length = d.Length();
-        return length < 1e-5f ? Vector2.Zero : d / length;
     }
 }

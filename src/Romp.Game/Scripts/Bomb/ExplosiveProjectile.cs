@@ -31,7 +31,7 @@ public class ExplosiveProjectile : Behaviour
 
     protected override void OnStarted()
     {
-        pool = Bomb.FindPool();
+        pool = ObjectPool.InScene();
         Destroy(SceneObject, lifetime);
     }
 
@@ -40,7 +40,7 @@ public class ExplosiveProjectile : Behaviour
         if (spent || other.CompareTag(SceneObject.Tag) && !other.CompareTag(Tags.Ground)) return;
         spent = true;
         var center = Transform.Position2D;
-        if (Bomb.TakeEffect(pool, explosiveEffect) is { } effect)
+        if (ObjectPool.Take(pool, explosiveEffect) is { } effect)
         {
             effect.Transform.Position = new Vector3(center, 0f);
             effect.SetActive(true);
@@ -55,7 +55,7 @@ public class ExplosiveProjectile : Behaviour
         foreach (var collider in inReach)
         {
             var target = collider.SceneObject;
-            if (target.GetComponent<RigidBody>() is { } body) body.AddForce(Bomb.Away(center, body.Position) * explosionForce);
+            if (target.GetComponent<RigidBody>() is { } body) body.AddForce(Push.Away(center, body.Position) * explosionForce);
             target.GetComponent<IDamageable>()?.Hit(Transform, target.Transform.Position2D, damage, true);
         }
         inReach.Clear();

@@ -9,7 +9,7 @@ public static class DeathEffects
     /// <summary>A pooled copy of <paramref name="template"/> at <paramref name="at"/>; nothing when the pool, the template or a free copy is missing.</summary>
     public static void PlaceFromPool(ObjectPool? pool, SceneObject? template, Vector2 at)
     {
-        if (Bomb.TakeEffect(pool, template) is { } effect) effect.Transform.Position = new Vector3(at, 0f);
+        if (ObjectPool.Take(pool, template) is { } effect) effect.Transform.Position = new Vector3(at, 0f);
     }
 
     /// <summary>The shake of a death or a shell: 0.05 s at power 0.2.</summary>

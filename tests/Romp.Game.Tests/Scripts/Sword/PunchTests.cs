@@ -20,13 +20,13 @@ public class PunchTests
         return (world, fist);
     }
 
-    /// <summary>Moves the target away for a frame and back onto the fist, which is one new touch.</summary>
+    /// <summary>Onto the fist and away again, each for two frames so a physics step sees both: one new touch.</summary>
     static void Touch(GameWorld world, SceneObject target)
     {
         target.Transform.Position = new Vector3(0f, 0.5f, 0f);
-        world.Step();
+        world.Step(2);
         target.Transform.Position = new Vector3(50f, 0f, 0f);
-        world.Step();
+        world.Step(2);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class PunchTests
             if (foe.Log().Hits.Count > before) times.Add(world.Time.TimeSinceStart);
         }
         Assert.Equal(3, times.Count);
-        Assert.InRange(times[1] - times[0], 0f, 3f * GameWorld.Frame);
+        Assert.InRange(times[1] - times[0], 0f, 5f * GameWorld.Frame);
         Assert.InRange(times[2] - times[1], 1f, 1.1f);
         Assert.All(foe.Log().Hits, h => Assert.Equal((5f, false), (h.damage, h.once)));
     }

@@ -51,7 +51,7 @@ public sealed class Tank : ShooterUnit
 
     protected override void OnStarted()
     {
-        pool = Bomb.FindPool();
+        pool = ObjectPool.InScene();
         base.OnStarted();
         canShoot = false;
         canMove = false;

@@ -47,7 +47,7 @@ public sealed class Truck : FunctionVehicle
 
     protected override void OnStarted()
     {
-        pool = Bomb.FindPool();
+        pool = ObjectPool.InScene();
         grain = GetComponent<MachineGrain>();
         StartRoutine(Scan());
     }

@@ -65,7 +65,7 @@ public sealed class BlobProjectile : Behaviour
         if (other.SceneObject.GetComponent<IDamageable>() is not { } target) return;
         burst = true;
         target.Hit(Transform, other.Transform.Position2D, damage, true);
-        if (Bomb.TakeEffect(Bomb.FindPool(), burstEffect) is { } splash) splash.Transform.Position = Transform.Position;
+        if (ObjectPool.Take(ObjectPool.InScene(), burstEffect) is { } splash) splash.Transform.Position = Transform.Position;
         Destroy(SceneObject);
     }
 }
