@@ -49,6 +49,15 @@ public class AbilitiesTrigger : Behaviour
         isReady = true;
     }
 
+    /// <summary>The wind-up of a cast: its charge effect shows and the gate closes for <paramref name="seconds"/>, then the burst starts.</summary>
+    protected IEnumerator WindUp(SceneObject? charge, float seconds, IEnumerator burst)
+    {
+        Show(charge, true);
+        isReady = false;
+        yield return new WaitSeconds(seconds);
+        StartRoutine(burst);
+    }
+
     /// <summary>
     /// The burst of a pulsing beam: its effect shows for the active time while the pulses run on this trigger
     /// with its side, protected in the campaign unless the hero is an enemy's. The pulses keep their own 4 s.

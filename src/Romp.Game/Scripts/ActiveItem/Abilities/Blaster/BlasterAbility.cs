@@ -37,13 +37,7 @@ public sealed class BlasterAbility : AbilitiesTrigger
         StartRoutine(SkillCast());
     }
 
-    IEnumerator SkillCast()
-    {
-        Show(skillCast, true);
-        isReady = false;
-        yield return new WaitSeconds(WindUpSeconds);
-        StartRoutine(BeamBurst());
-    }
+    IEnumerator SkillCast() => WindUp(skillCast, WindUpSeconds, BeamBurst());
 
     IEnumerator BeamBurst()
     {

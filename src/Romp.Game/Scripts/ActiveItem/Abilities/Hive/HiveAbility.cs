@@ -21,12 +21,7 @@ public sealed class HiveAbility : AbilitiesTrigger
         PlayAbility(true);
     }
 
-    IEnumerator SkillCast()
-    {
-        isReady = false;
-        yield return new WaitSeconds(WindUpSeconds);
-        StartRoutine(BeamBurst());
-    }
+    IEnumerator SkillCast() => WindUp(null, WindUpSeconds, BeamBurst());
 
     IEnumerator BeamBurst()
     {

@@ -27,13 +27,7 @@ public sealed class SageAbility : AbilitiesTrigger
         PlayAbility(true);
     }
 
-    IEnumerator SkillCast()
-    {
-        Show(light, true);
-        isReady = false;
-        yield return new WaitSeconds(WindUpSeconds);
-        StartRoutine(BeamBurst());
-    }
+    IEnumerator SkillCast() => WindUp(light, WindUpSeconds, BeamBurst());
 
     IEnumerator BeamBurst()
     {

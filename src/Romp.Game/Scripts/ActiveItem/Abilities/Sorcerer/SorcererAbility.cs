@@ -22,13 +22,7 @@ public sealed class SorcererAbility : AbilitiesTrigger
         PlayAbility(true);
     }
 
-    IEnumerator SkillCast()
-    {
-        Show(skillCast, true);
-        isReady = false;
-        yield return new WaitSeconds(WindUpSeconds);
-        StartRoutine(BeamBurst());
-    }
+    IEnumerator SkillCast() => WindUp(skillCast, WindUpSeconds, BeamBurst());
 
     IEnumerator BeamBurst()
     {
