@@ -67,8 +67,13 @@ internal sealed class WeaponEffects
     public static SceneObject NewBloodBurst()
         => Burst(BloodBurstName, 1.2f, new Spray(Palette.BloodSplash, 900f, 0.08f, 0.7f, 4.5f, 220f, 14f, 0.14f, 0.06f));
 
-    /// <summary>A short spray of particles: colour, rate and duration of emission, particle life, speed, opening, gravity and sizes.</summary>
-    readonly record struct Spray(Color Color, float Rate, float Duration, float Lifetime, float Speed, float Spread, float Gravity, float StartSize, float EndSize);
+    /// <summary>
+    /// A spray of particles: colour, rate and duration of emission (a looping one emits for as long as it is
+    /// on), particle life, speed, opening, gravity and sizes, its direction from the object's right axis and the
+    /// colour it fades toward (its own unless given).
+    /// </summary>
+    internal readonly record struct Spray(Color Color, float Rate, float Duration, float Lifetime, float Speed, float Spread, float Gravity,
+        float StartSize, float EndSize, float Direction = 90f, bool Loop = false, Color? EndColor = null);
 
     static SceneObject BuildTracer()
     {
@@ -99,13 +104,7 @@ internal sealed class WeaponEffects
     static SceneObject BuildMuzzleFlash()
     {
         var o = SceneObject.CreateTemplate(MuzzleFlashName);
-        var renderer = o.AddComponent<SpriteRenderer>();
-        renderer.Sprite = flashSprite.Value;
-        renderer.SortingLayerName = GameLayers.SortEffects;
-        var fade = o.AddComponent<FlashFade>();
-        fade.spriteRenderer = renderer;
-        fade.fadeDuration = 0.07f;
-        fade.color = Color.White;
+        AddFlash(o, flashSprite.Value, 0.07f, Color.White);
         return o;
     }
 
@@ -118,22 +117,35 @@ internal sealed class WeaponEffects
         return o;
     }
 
-    static void AddSpray(SceneObject o, Spray spray)
+    /// <summary>A sprite on the effects layer that shows in <paramref name="color"/> and fades out over <paramref name="seconds"/>, switching its object off.</summary>
+    static void AddFlash(SceneObject o, Sprite sprite, float seconds, Color color)
+    {
+        var renderer = o.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayerName = GameLayers.SortEffects;
+        var fade = o.AddComponent<FlashFade>();
+        fade.spriteRenderer = renderer;
+        fade.fadeDuration = seconds;
+        fade.color = color;
+    }
+
+    public static ParticleEmitter AddSpray(SceneObject o, Spray spray)
     {
         var emitter = o.AddComponent<ParticleEmitter>();
         emitter.SortingLayerName = GameLayers.SortEffects;
-        emitter.Loop = false;
+        emitter.Loop = spray.Loop;
         emitter.Rate = spray.Rate;
         emitter.Duration = spray.Duration;
         emitter.Lifetime = spray.Lifetime;
         emitter.Speed = spray.Speed;
-        emitter.Direction = 90f;
+        emitter.Direction = spray.Direction;
         emitter.Spread = spray.Spread;
         emitter.Gravity = spray.Gravity;
         emitter.StartSize = spray.StartSize;
         emitter.EndSize = spray.EndSize;
         emitter.StartColor = spray.Color;
-        emitter.EndColor = spray.Color.WithAlpha(0f);
+        emitter.EndColor = (spray.EndColor ?? spray.Color).WithAlpha(0f);
+        return emitter;
     }
 
     /// <summary>
@@ -144,13 +156,7 @@ internal sealed class WeaponEffects
     {
         var o = SceneObject.CreateTemplate(name);
         o.Transform.LocalScale = new Vector3(3.2f * scale, 3.2f * scale, 1f);
-        var glow = o.AddComponent<SpriteRenderer>();
-        glow.Sprite = glowSprite.Value;
-        glow.SortingLayerName = GameLayers.SortEffects;
-        var fade = o.AddComponent<FlashFade>();
-        fade.spriteRenderer = glow;
-        fade.fadeDuration = 0.9f;
-        fade.color = FlashYellow.WithAlpha(0.75f);
+        AddFlash(o, glowSprite.Value, 0.9f, FlashYellow.WithAlpha(0.75f));
         Layer(o, "Fireball", 1, new Spray(FireOrange, 260f, 0.08f, 0.45f, 2.6f * scale, 360f, -1f, 0.5f * scale, 1.5f * scale));
         Layer(o, "Sparks", 2, new Spray(Palette.Gold, 500f, 0.06f, 0.6f, 8f * scale, 360f, 9f, 0.09f * scale, 0.03f * scale));
         Layer(o, "Smoke", 0, new Spray(Smoke.WithAlpha(0.7f), 120f, 0.15f, 0.85f, 1.2f * scale, 140f, -2f, 0.4f * scale, 1.1f * scale));
@@ -163,8 +169,7 @@ internal sealed class WeaponEffects
         o.Transform.SetParent(blast.Transform, keepWorldPose: false);
         // The blast's own scale would not reach world-space particles; undo it so the layer reads as authored.
         o.Transform.LocalScale = new Vector3(1f / blast.Transform.LocalScale.X, 1f / blast.Transform.LocalScale.Y, 1f);
-        AddSpray(o, spray);
-        o.GetComponent<ParticleEmitter>()!.SortingOrder = order + 1;
+        AddSpray(o, spray).SortingOrder = order + 1;
     }
 
     static Sprite PaintMuzzleFlash()

@@ -267,18 +267,8 @@ internal sealed class Arms
     static SceneObject Flame(SceneObject gun, Vector2 at)
     {
         var o = Child(gun, "Flame", at);
-        var fire = o.AddComponent<ParticleEmitter>();
-        fire.SortingLayerName = GameLayers.SortEffects;
-        fire.Rate = 140f;
-        fire.Lifetime = 0.34f;
-        fire.Speed = 7f;
-        fire.Direction = 0f;
-        fire.Spread = 16f;
-        fire.Gravity = -3f;
-        fire.StartSize = 0.1f;
-        fire.EndSize = 0.5f;
-        fire.StartColor = Color.FromHex("#FFD166");
-        fire.EndColor = Palette.TeamRight.WithAlpha(0f);
+        WeaponEffects.AddSpray(o, new WeaponEffects.Spray(Color.FromHex("#FFD166"), 140f, 0f, 0.34f, 7f, 16f, -3f, 0.1f, 0.5f,
+            Direction: 0f, Loop: true, EndColor: Palette.TeamRight));
         o.SetActive(false);
         return o;
     }
