@@ -250,3 +250,34 @@ public class GunTests
         Assert.Equal(0f, velocity.Y, 3);
     }
 }
+
+/// <summary>Guns in the hands of the sandbox's livings.</summary>
+[Collection(GameState.Name)]
+public class HeldGunTests
+{
+    static int Holes(HeadRagdoll living) => living.GetComponentsInChildren<DestructibleSprite>(includeInactive: true)
+        .Sum(s => s.Texture is { } t ? t.Pixels.ToArray().Count(p => p == 0u) : 0);
+
+    [Theory]
+    [InlineData(Livings.Businessman, Livings.LeftCivilian)]
+    [InlineData(Livings.LeftCivilian, Livings.Businessman)]
+    public void A_living_told_to_act_aims_its_rifle_and_shoots_the_one_ahead_never_itself(int shooter, int target)
+    {
+        using var armory = new Armory();
+        var holder = armory.Living(shooter);
+        var victim = armory.Living(target);
+        armory.Drop("Rifle", Armory.At(holder, "HandF"));
+        armory.World.Step(3);
+        float health = victim.currentHealth, own = holder.currentHealth;
+        int holes = Holes(victim), ownHoles = Holes(holder);
+
+        holder.GetComponent<ActiveLiving>()!.Active();
+        armory.World.Wait(1.5f);
+
+        Assert.True(victim.currentHealth < health);
+        Assert.True(Holes(victim) > holes);
+        Assert.Equal(own, holder.currentHealth);
+        Assert.Equal(ownHoles, Holes(holder));
+        Assert.Contains(armory.World.Runtime.Audio.Voices, v => v.Clip.Name == "Shot");
+    }
+}
