@@ -16,12 +16,14 @@ internal sealed record CampaignLevel(MapTheme Map, float Gold, float Spacing, in
 
 /// <summary>
 /// The fifty campaign levels, in tiers of ten: civilians, soldiers, the armed and armoured, vehicles and units,
-/// and veteran armies of all of them; the tenth level of each tier is a boss. One table, one builder.
+/// and heroes leading armies of all of them; the tenth level of each tier is a boss. One table, one builder.
 /// </summary>
 internal static class CampaignTable
 {
     static readonly Fighter C = Fighter.Civilian, B = Fighter.Businessman, S = Fighter.Soldier, M = Fighter.Mutant,
         K = Fighter.Cannon, P = Fighter.Spider, H = Fighter.ThreeHeads, T = Fighter.Tank;
+    static readonly Fighter Swordsman = Fighter.Hero("Swordsman"), Puncher = Fighter.Hero("Puncher"), Kicker = Fighter.Hero("Kicker"),
+        Ninja = Fighter.Hero("Ninja"), Chainsaw = Fighter.Hero("Chainsaw"), Brawler = Fighter.Hero("Brawler"), Sorcerer = Fighter.Hero("Sorcerer");
     static readonly MapTheme Meadow = MapTheme.Meadow, Desert = MapTheme.Desert, Snow = MapTheme.Snow, City = MapTheme.City, Dusk = MapTheme.Dusk;
 
     public static readonly IReadOnlyList<CampaignLevel> Levels =
@@ -60,32 +62,33 @@ internal static class CampaignTable
         new(Meadow, 270f, 1.0f, 80, 0, (S, 5), (M, 3)),
         new(Dusk, 300f, 1.1f, 80, 700, (M, 1), (S, 5), (M, 2)),
         // Vehicles and units.
-        new(Snow, 240f, 1.6f, 0, 0, (K, 1), (S, 2)),
-        new(Snow, 250f, 1.6f, 0, 0, (S, 2), (P, 1)),
-        new(City, 260f, 1.6f, 10, 0, (H, 1), (S, 3)),
-        new(Snow, 270f, 1.6f, 10, 0, (K, 1), (M, 2), (S, 2)),
-        new(City, 280f, 1.7f, 20, 0, (T, 1), (S, 3)),
-        new(Desert, 290f, 1.6f, 20, 0, (P, 1), (H, 1), (S, 2)),
-        new(Snow, 300f, 1.6f, 30, 0, (K, 2), (S, 3)),
-        new(City, 300f, 1.7f, 30, 0, (T, 1), (P, 1), (S, 2)),
-        new(Desert, 300f, 1.6f, 40, 0, (H, 2), (M, 2), (S, 2)),
-        new(Dusk, 300f, 1.8f, 40, 900, (T, 1), (K, 1), (S, 3)),
-        // Veteran armies.
-        new(Meadow, 300f, 1.3f, 50, 0, (S, 5), (M, 2), (K, 1)),
-        new(City, 300f, 1.3f, 50, 0, (S, 4), (P, 1), (M, 2)),
-        new(Snow, 300f, 1.3f, 60, 0, (H, 1), (S, 5), (K, 1)),
-        new(Desert, 300f, 1.4f, 60, 0, (T, 1), (S, 5), (M, 1)),
-        new(Meadow, 300f, 1.3f, 70, 0, (S, 6), (P, 1), (H, 1)),
-        new(City, 300f, 1.4f, 70, 0, (T, 1), (K, 1), (S, 5)),
-        new(Snow, 300f, 1.3f, 80, 0, (M, 3), (S, 5), (P, 1)),
-        new(Desert, 300f, 1.4f, 80, 0, (T, 1), (H, 1), (S, 6)),
-        new(Meadow, 300f, 1.4f, 90, 0, (T, 2), (M, 2), (S, 5)),
-        new(Dusk, 300f, 1.5f, 100, 1200, (T, 1), (T, 1), (K, 1), (S, 5)),
+        new(Snow, 240f, 1.6f, 60, 0, (K, 1), (S, 3)),
+        new(Snow, 250f, 1.6f, 60, 0, (S, 3), (P, 1)),
+        new(City, 260f, 1.6f, 70, 0, (H, 1), (S, 3)),
+        new(Snow, 270f, 1.6f, 70, 0, (K, 1), (M, 2), (S, 2)),
+        new(City, 280f, 1.7f, 80, 0, (T, 1), (S, 3)),
+        new(Desert, 290f, 1.6f, 80, 0, (P, 1), (H, 1), (S, 3)),
+        new(Snow, 300f, 1.6f, 90, 0, (K, 2), (S, 3)),
+        new(City, 300f, 1.7f, 90, 0, (T, 1), (P, 1), (S, 3)),
+        new(Desert, 300f, 1.6f, 100, 0, (H, 2), (M, 2), (S, 2)),
+        new(Dusk, 300f, 1.8f, 100, 900, (T, 1), (K, 1), (S, 4)),
+        // Heroes leading armies.
+        new(Meadow, 300f, 1.3f, 50, 0, (Swordsman, 1), (S, 5), (M, 1)),
+        new(City, 300f, 1.3f, 50, 0, (Puncher, 1), (S, 4), (P, 1), (M, 1)),
+        new(Snow, 300f, 1.28f, 60, 0, (Kicker, 1), (H, 1), (S, 5), (K, 1)),
+        new(Desert, 300f, 1.4f, 60, 0, (Ninja, 1), (T, 1), (S, 5)),
+        new(Meadow, 300f, 1.12f, 70, 0, (Chainsaw, 1), (S, 6), (P, 1), (H, 1)),
+        new(City, 300f, 1.28f, 70, 0, (Brawler, 1), (T, 1), (K, 1), (S, 5)),
+        new(Snow, 300f, 1.12f, 80, 0, (Swordsman, 1), (Kicker, 1), (M, 2), (S, 5)),
+        new(Desert, 300f, 1.12f, 80, 0, (Ninja, 1), (Puncher, 1), (T, 1), (S, 6)),
+        new(Meadow, 300f, 1.28f, 90, 0, (Chainsaw, 1), (Brawler, 1), (T, 1), (S, 5)),
+        new(Dusk, 300f, 1.28f, 100, 1200, (Sorcerer, 1), (T, 1), (K, 1), (S, 5)),
     ];
 
     /// <summary>
     /// The enemy group template of level <paramref name="index"/>: the <see cref="Level"/> root, and under it every
-    /// enemy facing left, spaced from the root to the right, its body pieces tagged "Enemy" from the start.
+    /// enemy facing left, spaced from the root to the right, its body pieces tagged "Enemy" from the start; an
+    /// enemy hero opens its fight with its ability.
     /// </summary>
     public static SceneObject Group(ContentLibrary library, int index)
     {
@@ -101,8 +104,11 @@ internal static class CampaignTable
                 var enemy = EngineObject.Instantiate(kind.Template(library, true), new Vector3(slot * row.Spacing, 0f, 0f), 0f, root.Transform);
                 enemy.Name = kind.Name;
                 foreach (var body in enemy.GetComponentsInChildren<RigidBody>(includeInactive: true)) body.SceneObject.Tag = Tags.Enemy;
+                if (LivingLayout.RagdollRoot(enemy.Transform)?.SceneObject is not { } torso) continue;
                 int bonus = row.BonusHealth + (slot == 0 ? row.BossHealth : 0);
-                if (bonus > 0 && LivingLayout.RagdollRoot(enemy.Transform) is { } torso) torso.SceneObject.AddComponent<BonusData>().bonusHP = bonus;
+                if (bonus > 0) torso.AddComponent<BonusData>().bonusHP = bonus;
+                // An enemy hero opens the fight with its ability.
+                if (torso.GetComponent<AbilitiesTrigger>() is not null) torso.AddComponent<EnemyAbility>().isUsingAbility = true;
             }
         return root;
     }

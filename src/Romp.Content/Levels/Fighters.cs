@@ -14,8 +14,15 @@ internal sealed record Fighter(SpawnMenuContent.Entry Entry, float Cost)
     public static readonly Fighter ThreeHeads = Of("Three heads", 70f);
     public static readonly Fighter Tank = Of("Tank", 90f);
 
-    /// <summary>The fighters a player can place, in menu order.</summary>
+    /// <summary>The livings a player can place, in menu order.</summary>
     public static readonly IReadOnlyList<Fighter> All = [Civilian, Businessman, Soldier, Mutant, Cannon, Spider, ThreeHeads, Tank];
+
+    /// <summary>The heroes a player can place, each with the ability its skill button casts.</summary>
+    public static readonly IReadOnlyList<Fighter> Heroes = [.. SpawnMenuContent.Heroes.Select(hero => new Fighter(hero, HeroCost))];
+
+    const float HeroCost = 100f;
+
+    public static Fighter Hero(string name) => Heroes.First(h => h.Name == name);
 
     public string Name => Entry.Label;
 

@@ -21,10 +21,16 @@ internal static class BattleUi
     public static Canvas Build(ContentLibrary library, string title, Spawniving.Mode mode, out Button menuButton, out IReadOnlyList<Spawniving> buttons)
     {
         var canvas = UiKit.Canvas("BattleCanvas");
-        SandboxUi.SpawnPanel(canvas.Transform, title, HeaderHeight + Inset, out menuButton, out var characterLabel, out var body);
-        var screen = SandboxUi.SpawnScreen(body.Transform, "Livings");
-        buttons = Fighter.All.Select(fighter => SandboxUi.SpawnSlot(screen, fighter.Entry, library, mode, SandboxUi.SlotSize,
-            mode == Spawniving.Mode.Campaign ? fighter.Cost : 0f, BattleArena.FightLayer)).ToList();
+        var menu = SandboxUi.SpawnPanel(canvas.Transform, title, SandboxUi.TabBarHeight, out menuButton, out var characterLabel, out var body);
+        var livings = SandboxUi.SpawnScreen(body.Transform, "Livings");
+        var heroes = SandboxUi.SpawnScreen(body.Transform, "Heroes", heroes: true);
+        float Price(Fighter f) => mode == Spawniving.Mode.Campaign ? f.Cost : 0f;
+        buttons =
+        [
+            .. Fighter.All.Select(f => SandboxUi.SpawnSlot(livings, f.Entry, library, mode, SandboxUi.SlotSize(false), Price(f), BattleArena.FightLayer)),
+            .. Fighter.Heroes.Select(f => SandboxUi.SpawnSlot(heroes, f.Entry, library, mode, SandboxUi.SlotSize(true), Price(f), BattleArena.FightLayer)),
+        ];
+        SandboxUi.TabBar(menu, [("LivingsTab", Glyphs.Person, "Livings", livings.SceneObject), ("HeroesTab", Glyphs.Ability, "Heroes", heroes.SceneObject)]);
         var opener = canvas.SceneObject.AddComponent<AutoOpenMenu>();
         opener.openMenuButt = menuButton;
         if (mode == Spawniving.Mode.Campaign) opener.maxCharText = characterLabel;

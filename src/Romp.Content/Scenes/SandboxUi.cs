@@ -103,7 +103,7 @@ internal static class SandboxUi
     static SpawnMenu Menu(Transform canvas, ContentLibrary library, ActiveItemController selection,
         out Button livingTab, out Button menuButton, out Text characterLabel)
     {
-        var menu = SpawnPanel(canvas, "Sandbox", HeaderHeight + TabHeight + Inset, out menuButton, out characterLabel, out var body);
+        var menu = SpawnPanel(canvas, "Sandbox", TabBarHeight, out menuButton, out characterLabel, out var body);
         var rect = menu.GetComponent<RectTransform>()!;
         // The tabs of the spawn menu, in order, each with the screen it shows; the first screen shows at start.
         (string name, Sprite icon, string label, SceneObject screen)[] tabRows =
@@ -114,25 +114,32 @@ internal static class SandboxUi
             ("EquipmentTab", Glyphs.Helmet, "Gear", Screen(body.Transform, "Equipment", SpawnMenuContent.Gear, library)),
             ("VehiclesTab", Glyphs.Vehicle, "Vehicles", Screen(body.Transform, "Vehicles", SpawnMenuContent.Vehicles, library)),
         ];
-        var screens = tabRows.Select(t => t.screen).ToArray();
-        for (int i = 1; i < screens.Length; i++) screens[i].SetActive(false);
-
         var commands = Commands(rect.Transform, body, selection);
         menu.activeContactButton = commands.SceneObject;
-
-        var tabs = UiKit.Box(rect.Transform, "Tabs", new Vector2(0.5f, 1f), new Vector2(MenuWidth - 2f * Inset, TabHeight), new Vector2(0f, -HeaderHeight), new Vector2(0.5f, 1f));
-        UiKit.Row(tabs, TabGap, default);
-        menu.FMover1 = tabs;
-        livingTab = tabRows.Select((t, i) => Tab(tabs, t.name, t.icon, t.label, screens, i, selection)).ToArray()[0];
+        livingTab = TabBar(menu, tabRows, selection);
         return menu;
     }
 
+    /// <summary>A spawn panel's tab bar under its header: the first screen shows at start, each tab shows its own.</summary>
+    public static Button TabBar(SpawnMenu menu, (string name, Sprite icon, string label, SceneObject screen)[] tabRows, ActiveItemController? selection = null)
+    {
+        var screens = tabRows.Select(t => t.screen).ToArray();
+        for (int i = 1; i < screens.Length; i++) screens[i].SetActive(false);
+        var tabs = UiKit.Box(menu.Transform, "Tabs", new Vector2(0.5f, 1f), new Vector2(MenuWidth - 2f * Inset, TabHeight), new Vector2(0f, -HeaderHeight), new Vector2(0.5f, 1f));
+        UiKit.Row(tabs, TabGap, default);
+        menu.FMover1 = tabs;
+        return tabRows.Select((t, i) => Tab(tabs, t.name, t.icon, t.label, screens, i, selection)).ToArray()[0];
+    }
+
+    /// <summary>The height of a tab bar under a spawn panel's header, with its gap.</summary>
+    public const float TabBarHeight = HeaderHeight + TabHeight + Inset;
+
     /// <summary>One tab: shows its screen and hides the others, leaving the command panel if it is up.</summary>
-    static Button Tab(RectTransform tabs, string name, Sprite icon, string label, SceneObject[] screens, int index, ActiveItemController selection)
+    static Button Tab(RectTransform tabs, string name, Sprite icon, string label, SceneObject[] screens, int index, ActiveItemController? selection)
     {
         return UiKit.IconButton(tabs.Transform, name, icon, label, TabSize, () =>
         {
-            if (ActiveItemController.Selection() is not null) selection.DisableCurrentItem();
+            if (selection.Exists() && ActiveItemController.Selection() is not null) selection.DisableCurrentItem();
             for (int i = 0; i < screens.Length; i++) screens[i].SetActive(i == index);
         }, labelSize: 22f);
     }
@@ -203,10 +210,10 @@ internal static class SandboxUi
         return (button.SceneObject, right, portrait);
     }
 
-    /// <summary>An item screen of spawn buttons in a grid of slots of <see cref="SpawnSlotSize"/>.</summary>
-    public static RectTransform SpawnScreen(Transform parent, string name) => Screen(parent, name);
+    /// <summary>An item screen of spawn buttons in a grid of the usual slots, or of the heroes' smaller ones.</summary>
+    public static RectTransform SpawnScreen(Transform parent, string name, bool heroes = false) => heroes ? Screen(parent, name, HeroSlotSize, HeroGap) : Screen(parent, name);
 
-    public static Vector2 SlotSize => SpawnSlotSize;
+    public static Vector2 SlotSize(bool heroes) => heroes ? HeroSlotSize : SpawnSlotSize;
 
     /// <summary>
     /// The command panel, over the item screens and hidden until something is selected: every command of the

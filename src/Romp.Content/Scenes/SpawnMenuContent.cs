@@ -44,6 +44,6 @@ internal static class SpawnMenuContent
 
     static Entry Creature(string label, CreatureKind kind) => new(label, (library, left) => library.Creature(kind, left));
 
-    /// <summary>The row labelled <paramref name="label"/> in either tab.</summary>
-    public static Entry Named(string label) => Livings.Concat(Vehicles).First(e => e.Label == label);
+    /// <summary>The row labelled <paramref name="label"/> in any tab.</summary>
+    public static Entry Named(string label) => Livings.Concat(Vehicles).Concat(Heroes).First(e => e.Label == label);
 }

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Romp.Content;
+using Romp.Engine;
+using Romp.Game;
+
+namespace Romp.Bench.Scenarios;
+
+/// <summary>
+/// "Custom Battle" with 100 livings a side, soldiers and spitting mutants in turn, set out in two long lines
+/// facing each other (the arena edges switched off so the lines fit), frames of 1/60 s from the press of Fight:
+/// fight AI, fists, spit, blood, deaths and corpse removal, and the physics of them all.
+/// </summary>
+public sealed class Battle200 : IScenario
+{
+    const int PerSide = 100;
+    const float Spacing = 0.6f;
+
+    Runtime? runtime;
+
+    public string Name => "battle200";
+    public int Frames => 1000;
+
+    public void Setup()
+    {
+        runtime = BenchRuntime.Create();
+        GameContent.Install(runtime);
+        runtime.Start("Custom Battle");
+        runtime.Step(1f / 60f);
+        var manager = CustomBattlegroundManager.instance!;
+        foreach (var edge in new[] { "LimitL", "LimitR" }) SceneObject.Find(edge)!.GetComponent<Collider>()!.Enabled = false;
+        var buttons = SceneObject.FindObjectsOfType<Spawniving>(includeInactive: true);
+        var soldier = buttons.First(b => b.RightSidePrefab!.Name == "Soldier");
+        var mutant = buttons.First(b => b.RightSidePrefab!.Name == "NormallMutant");
+        for (int i = 0; i < PerSide; i++)
+        {
+            var kind = i % 2 == 0 ? soldier : mutant;
+            Place(kind.RightSidePrefab!, -1.5f - i * Spacing, manager.leftTeam!, Tags.LeftTeam);
+            Place(kind.LeftSidePrefab!, 1.5f + i * Spacing, manager.rightTeam!, Tags.RightTeam);
+        }
+        runtime.Step(1f / 60f);
+        SceneObject.FindObjectOfType<CustomBattlePlayButton>()!.Click();
+    }
+
+    /// <summary>A living as a drop on that half leaves it: under its team, tagged, with the fight AI.</summary>
+    static void Place(SceneObject template, float x, SceneObject team, string tag)
+    {
+        var living = EngineObject.Instantiate(template, new Vector3(x, 0f, 0f), 0f, team.Transform);
+        living.GetComponent<MachineGrain>()!.CheckTaker = true;
+        Tag(living, tag);
+        LivingLayout.RagdollRoot(living.Transform)!.SceneObject.AddComponent<LivingCombatController>().layerMask =
+            (1 << GameLayers.Body) | (1 << GameLayers.Vehicle);
+    }
+
+    static void Tag(SceneObject o, string tag)
+    {
+        o.Tag = tag;
+        for (int i = 0; i < o.Transform.ChildCount; i++) Tag(o.Transform.GetChild(i).SceneObject, tag);
+    }
+
+    public void Frame(int index) => runtime!.Step(1f / 60f);
+
+    public IReadOnlyDictionary<string, double> ExtraFigures() => new Dictionary<string, double>
+    {
+        ["left"] = CustomBattlegroundManager.instance!.leftTeam!.Transform.ChildCount,
+        ["right"] = CustomBattlegroundManager.instance.rightTeam!.Transform.ChildCount,
+    };
+
+    public void Teardown() => runtime?.Dispose();
+}
