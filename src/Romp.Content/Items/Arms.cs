@@ -53,7 +53,8 @@ internal sealed class Arms
             new ItemArt(104, 44, new(32, 10), [
                 ArtPart.Box(12, 19, 11, 6, 3, Color.FromHex("#2D9CDB")), ArtPart.Box(32, 10, 4, 8, 2, Grip),
                 ArtPart.Box(60, 22, 38, 9, 8, Color.FromHex("#56CCF2")), ArtPart.Circle(52, 33, 8, Color.FromHex("#F5F7FA"))]),
-            new(102, 22), SoundKit.Thump),
+            // The muzzle clears the tube by a snowball's width, so a snowball never meets its own launcher.
+            new(112, 22), SoundKit.Thump),
     ];
 
     static readonly BladeRow[] Blades =
@@ -86,7 +87,7 @@ internal sealed class Arms
     {
         Snowball = BuildSnowball(effects.SnowPuff);
         var items = new List<(string, SceneObject)>();
-        foreach (var row in Guns) items.Add((row.Name, BuildGun(row, effects)));
+        foreach (var row in Guns) items.Add((row.Name, BuildGun(row, effects, Snowball)));
         foreach (var row in Blades) items.Add((row.Name, BuildBlade(row)));
         items.Add((SyringeName, BuildSyringe()));
         foreach (var row in Bombs) items.Add((row.Name, BuildBomb(row, effects.BombBlast)));
@@ -106,7 +107,7 @@ internal sealed class Arms
 
     public SceneObject this[string name] => Items.First(i => i.label == name).template;
 
-    static SceneObject BuildGun(GunRow row, WeaponEffects effects)
+    static SceneObject BuildGun(GunRow row, WeaponEffects effects, SceneObject snowball)
     {
         var o = Loose(row.Name, row.Art, mass: 1.5f, Tags.Weapon);
         Gun gun = row.Kind switch
@@ -135,6 +136,7 @@ internal sealed class Arms
                 break;
             case ProjectileGun launcher:
                 launcher._muzzleFlash = effects.MuzzleFlash;
+                launcher.snowball = snowball;
                 launcher.shootforce = 250f;
                 break;
         }

@@ -56,4 +56,23 @@ public class WeaponKitTests
         Assert.True(SceneObject.Find("Items")!.ActiveSelf);
         Assert.Null(SceneObject.Find("Livings"));
     }
+
+    [Theory]
+    [InlineData("Rifle", -10f)]
+    [InlineData("Pistol", -10f)]
+    [InlineData("Flamethrower", -8.6f)]
+    [InlineData("Snow launcher", -10f)]
+    public void Every_gun_lying_loose_fires_past_itself_at_the_living_ahead(string name, float x)
+    {
+        using var armory = new Armory();
+        var civilian = armory.Living(Livings.Civilian);
+        var gun = armory.Drop(name, new Vector2(x, 0.5f)).GetComponent<Gun>()!;
+        armory.World.Wait(1f);
+        float health = civilian.currentHealth;
+        var rest = gun.Transform.Position;
+        gun.Active();
+        armory.World.Wait(0.5f);
+        Assert.True(civilian.currentHealth < health, $"{name} left the civilian at {civilian.currentHealth}");
+        Assert.Equal(rest.X, gun.Transform.Position.X, 2);
+    }
 }
