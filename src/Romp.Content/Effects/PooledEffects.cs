@@ -19,7 +19,6 @@ internal static class PooledEffects
         (library.Weapons.SnowPuff, 6),
         (library.Weapons.BombBlast, 3),
         (library.Weapons.ShellBlast, 4),
-        (library.Weapons.BloodBurst, 6),
         (library.VehicleBlast, 3),
         .. library.HeroEffects.Pooled,
         (library.Arms.Snowball, 8),

@@ -5,8 +5,8 @@ using Romp.Game;
 namespace Romp.Content;
 
 /// <summary>
-/// The pooled looks of weapons: tracer, muzzle flash, impact, snow puff, the blasts of bombs and shells and
-/// the blood burst of melee hits. Each switches itself off when it is done, which returns it to the pool;
+/// The pooled looks of weapons: tracer, muzzle flash, impact, snow puff and the blasts of bombs and shells; and
+/// the blood burst that blades carry. Each switches itself off when it is done, which returns it to the pool;
 /// their emitters emit over a few frames, since a user places a copy after the pool switched it on.
 /// </summary>
 internal sealed class WeaponEffects
@@ -37,7 +37,6 @@ internal sealed class WeaponEffects
         MuzzleFlash = BuildMuzzleFlash();
         Impact = Burst(ImpactName, 0.6f, new Spray(Dust, 500f, 0.04f, 0.35f, 3.5f, 70f, 8f, 0.07f, 0.03f));
         SnowPuff = Burst(SnowPuffName, 0.8f, new Spray(Snow, 600f, 0.05f, 0.5f, 1.8f, 360f, 2f, 0.12f, 0.24f));
-        BloodBurst = NewBloodBurst();
         BombBlast = BuildBlast(BombBlastName, 1f);
         ShellBlast = BuildBlast(ShellBlastName, 0.6f);
     }
@@ -54,16 +53,13 @@ internal sealed class WeaponEffects
     /// <summary>Snow flying apart where a snowball burst.</summary>
     public SceneObject SnowPuff { get; }
 
-    /// <summary>A spray of blood drops.</summary>
-    public SceneObject BloodBurst { get; }
-
     /// <summary>An expanding fireball with a glow, sparks and smoke.</summary>
     public SceneObject BombBlast { get; }
 
     /// <summary>A shell's smaller blast.</summary>
     public SceneObject ShellBlast { get; }
 
-    /// <summary>A fresh spray of blood drops that switches itself off; pooled, and carried by blades.</summary>
+    /// <summary>A fresh spray of blood drops that switches itself off; each blade carries one, shown at its hits.</summary>
     public static SceneObject NewBloodBurst()
         => Burst(BloodBurstName, 1.2f, new Spray(Palette.BloodSplash, 900f, 0.08f, 0.7f, 4.5f, 220f, 14f, 0.14f, 0.06f));
 

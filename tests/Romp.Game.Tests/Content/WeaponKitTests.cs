@@ -34,7 +34,7 @@ public class WeaponKitTests
     [InlineData("SnowPuff")]
     [InlineData("BombBlast")]
     [InlineData("ShellBlast")]
-    [InlineData("BloodBurst")]
+    [InlineData("Snowball")]
     public void Every_weapon_effect_comes_from_the_sandbox_pool_and_returns_by_itself(string name)
     {
         using var world = GameWorld.Scene("Game");

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Romp.Engine;
 
 namespace Romp.Game;
@@ -51,7 +52,7 @@ public sealed class BulletTest : Behaviour
     {
         var velocity = Transform.Right * bulletSpeed;
         if (body.Exists()) body.Velocity = velocity;
-        else Transform.Position += new System.Numerics.Vector3(velocity * Runtime.Current!.Time.FixedDeltaTime, 0f);
+        else Transform.Position += new Vector3(velocity * Runtime.Current!.Time.FixedDeltaTime, 0f);
     }
 
     protected override void OnTriggerBegin(Collider other)
