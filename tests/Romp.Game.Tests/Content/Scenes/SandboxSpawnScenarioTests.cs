@@ -122,4 +122,26 @@ public class SandboxSpawnScenarioTests
         Assert.InRange(torso.Position.X, drop.X - 2f, drop.X + 2f);
         Assert.True(torso.Position.Y < drop.Y - 1f, "the dropped living falls to the ground");
     }
+
+    [Fact]
+    public void A_head_dragged_far_while_paused_stays_on_and_its_living_resumes_from_rest()
+    {
+        using var world = OpenSandbox();
+        var living = SceneObject.FindObjectsOfType<HeadRagdoll>().OrderBy(h => h.Transform.Position.X).Last();
+        var head = Livings.Piece(living, "Head");
+        world.Tap(Rect("PauseButton").ScreenRect.Center);
+        var start = head.Transform.Position2D;
+        world.Press(world.ToScreen(start));
+        foreach (var by in new[] { new Vector2(-1f, 1f), new Vector2(-2f, 3f), new Vector2(-3f, 4f) })
+            world.MoveTo(world.ToScreen(start + by));
+        Assert.InRange(Vector2.Distance(start + new Vector2(-3f, 4f), head.Transform.Position2D), 0f, 0.05f);
+        world.Release();
+
+        world.Tap(Rect("PauseButton").ScreenRect.Center);
+        world.Step(3);
+        var bodies = Livings.Root(living).GetComponentsInChildren<RigidBody>();
+        Assert.All(bodies, b => Assert.InRange(b.Velocity.Length(), 0f, 10f));
+        Assert.NotNull(head.GetComponent<HingeJoint>());
+        Assert.Same(living, head.brain);
+    }
 }
