@@ -6,9 +6,9 @@ using Romp.Game;
 namespace Romp.Bench.Scenarios;
 
 /// <summary>
-/// "Custom Battle" with 100 livings a side, soldiers and spitting mutants in turn, set out in two long lines
-/// facing each other (the arena edges switched off so the lines fit), frames of 1/60 s from the press of Fight:
-/// fight AI, fists, spit, blood, deaths and corpse removal, and the physics of them all.
+/// "Custom Battle" with 100 armed livings a side, soldiers holding rifles and spitting mutants in turn, set out
+/// in two long lines facing each other (the arena edges switched off so the lines fit), frames of 1/60 s from
+/// the press of Fight: fight AI, shots, fists, spit, blood, deaths and corpse removal, and their physics.
 /// </summary>
 public sealed class Battle200 : IScenario
 {
@@ -31,24 +31,36 @@ public sealed class Battle200 : IScenario
         var buttons = SceneObject.FindObjectsOfType<Spawniving>(includeInactive: true);
         var soldier = buttons.First(b => b.RightSidePrefab!.Name == "Soldier");
         var mutant = buttons.First(b => b.RightSidePrefab!.Name == "NormallMutant");
+        var rifle = SceneObject.FindObjectsOfType<SpawnDestructionObject>(includeInactive: true).First(b => b.PerfabeInstante!.Name == "Rifle").PerfabeInstante!;
+        var riflemen = new List<SceneObject>();
         for (int i = 0; i < PerSide; i++)
         {
             var kind = i % 2 == 0 ? soldier : mutant;
-            Place(kind.RightSidePrefab!, -1.5f - i * Spacing, manager.leftTeam!, Tags.LeftTeam);
-            Place(kind.LeftSidePrefab!, 1.5f + i * Spacing, manager.rightTeam!, Tags.RightTeam);
+            var left = Place(kind.RightSidePrefab!, -1.5f - i * Spacing, manager.leftTeam!, Tags.LeftTeam);
+            var right = Place(kind.LeftSidePrefab!, 1.5f + i * Spacing, manager.rightTeam!, Tags.RightTeam);
+            if (kind == soldier) riflemen.AddRange([left, right]);
         }
+        var guns = riflemen.Select(living =>
+        {
+            var hand = LivingLayout.HoldingHand(LivingLayout.RagdollRoot(living.Transform)!)!;
+            return (hand, gun: EngineObject.Instantiate(rifle, hand.Position + new Vector3(0f, 3f, 0f), 0f, manager.objects!.Transform));
+        }).ToList();
+        // A grip takes its weapon along once the weapon has started.
+        runtime.Step(1f / 60f);
+        foreach (var (hand, gun) in guns) gun.GetComponentInChildren<EquipWeapon>()!.Fit(hand.SceneObject.GetComponent<Collider>()!);
         runtime.Step(1f / 60f);
         SceneObject.FindObjectOfType<CustomBattlePlayButton>()!.Click();
     }
 
     /// <summary>A living as a drop on that half leaves it: under its team, tagged, with the fight AI.</summary>
-    static void Place(SceneObject template, float x, SceneObject team, string tag)
+    static SceneObject Place(SceneObject template, float x, SceneObject team, string tag)
     {
         var living = EngineObject.Instantiate(template, new Vector3(x, 0f, 0f), 0f, team.Transform);
         living.GetComponent<MachineGrain>()!.CheckTaker = true;
         Tag(living, tag);
         LivingLayout.RagdollRoot(living.Transform)!.SceneObject.AddComponent<LivingCombatController>().layerMask =
             (1 << GameLayers.Body) | (1 << GameLayers.Vehicle);
+        return living;
     }
 
     static void Tag(SceneObject o, string tag)

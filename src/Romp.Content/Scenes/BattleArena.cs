@@ -50,11 +50,7 @@ internal sealed class BattleArena
         new SceneObject("ActiveItemController").AddComponent<ActiveItemController>();
         PooledEffects.Build(library);
 
-        var livings = new SceneObject("ParentSpawnedLiving");
-        var objects = new SceneObject("ParentSpawnedObject");
-        var spawn = new SceneObject("SpawnManager").AddComponent<SpawnManager>();
-        spawn.parentLiving = livings;
-        spawn.parentObj = objects;
+        var (livings, objects) = SceneKit.SpawnParents();
 
         var (left, right) = Edges();
         return new BattleArena

@@ -5,7 +5,7 @@ using Romp.Game;
 namespace Romp.Content;
 
 /// <summary>
-/// The screen pieces the two battle scenes share: the spawn menu of fighters (opening by itself), the pause and
+/// The screen pieces the two battle scenes share: the spawn menu of livings, heroes and weapons (opening by itself), the pause and
 /// home buttons at the top right, the big start button at the bottom right, and the centred result panels.
 /// Canvas units at the reference resolution 1920x1080, y up.
 /// </summary>
@@ -17,6 +17,9 @@ internal static class BattleUi
     static readonly Vector2 ResultSize = new(760f, 440f);
     static readonly Vector2 ResultButton = new(220f, 130f);
 
+    /// <summary>The campaign price of a weapon from the Items tab.</summary>
+    const float WeaponCost = 20f;
+
     /// <summary>The canvas with the spawn menu of every fighter for <paramref name="mode"/>; its menu button and spawn buttons come out.</summary>
     public static Canvas Build(ContentLibrary library, string title, Spawniving.Mode mode, out Button menuButton, out IReadOnlyList<Spawniving> buttons)
     {
@@ -24,13 +27,19 @@ internal static class BattleUi
         var menu = SandboxUi.SpawnPanel(canvas.Transform, title, SandboxUi.TabBarHeight, out menuButton, out var characterLabel, out var body);
         var livings = SandboxUi.SpawnScreen(body.Transform, "Livings");
         var heroes = SandboxUi.SpawnScreen(body.Transform, "Heroes", heroes: true);
-        float Price(Fighter f) => mode == Spawniving.Mode.Campaign ? f.Cost : 0f;
+        var items = SandboxUi.SpawnScreen(body.Transform, "Items");
+        bool campaign = mode == Spawniving.Mode.Campaign;
+        foreach (var weapon in SpawnMenuContent.Items)
+            SandboxUi.ObjectSlot(items, weapon, library, SandboxUi.SlotSize(false),
+                campaign ? SpawnDestructionObject.Mode.Campaign : SpawnDestructionObject.Mode.Custom_battle, campaign ? WeaponCost : 0f);
+        float Price(Fighter f) => campaign ? f.Cost : 0f;
         buttons =
         [
             .. Fighter.All.Select(f => SandboxUi.SpawnSlot(livings, f.Entry, library, mode, SandboxUi.SlotSize(false), Price(f), BattleArena.FightLayer)),
             .. Fighter.Heroes.Select(f => SandboxUi.SpawnSlot(heroes, f.Entry, library, mode, SandboxUi.SlotSize(true), Price(f), BattleArena.FightLayer)),
         ];
-        SandboxUi.TabBar(menu, [("LivingsTab", Glyphs.Person, "Livings", livings.SceneObject), ("HeroesTab", Glyphs.Ability, "Heroes", heroes.SceneObject)]);
+        SandboxUi.TabBar(menu, [("LivingsTab", Glyphs.Person, "Livings", livings.SceneObject), ("HeroesTab", Glyphs.Ability, "Heroes", heroes.SceneObject),
+            ("ItemsTab", Glyphs.Gun, "Items", items.SceneObject)]);
         var opener = canvas.SceneObject.AddComponent<AutoOpenMenu>();
         opener.openMenuButt = menuButton;
         if (mode == Spawniving.Mode.Campaign) opener.maxCharText = characterLabel;

@@ -38,11 +38,7 @@ internal static class GameScene
         var selection = new SceneObject("ActiveItemController").AddComponent<ActiveItemController>();
         PooledEffects.Build(library);
 
-        var livings = new SceneObject("ParentSpawnedLiving");
-        var objects = new SceneObject("ParentSpawnedObject");
-        var spawn = new SceneObject("SpawnManager").AddComponent<SpawnManager>();
-        spawn.parentLiving = livings;
-        spawn.parentObj = objects;
+        var (livings, _) = SceneKit.SpawnParents();
 
         SandboxUi.Build(library, rig, selection);
 

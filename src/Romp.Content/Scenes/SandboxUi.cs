@@ -159,7 +159,7 @@ internal static class SandboxUi
         var screen = Screen(parent, name, slot, gap);
         foreach (var entry in entries)
         {
-            if (entry.Object) ObjectSlot(screen, entry, library, slot ?? SpawnSlotSize);
+            if (entry.Object) ObjectSlot(screen, entry, library, slot ?? SpawnSlotSize, SpawnDestructionObject.Mode.Sandbox);
             else SpawnSlot(screen, entry, library, Spawniving.Mode.Sandbox, slot ?? SpawnSlotSize);
         }
         return screen.SceneObject;
@@ -183,13 +183,15 @@ internal static class SandboxUi
         return spawn;
     }
 
-    /// <summary>A slot like <see cref="SpawnSlot"/> whose button places one thing, a weapon or a wearable, in the free sandbox.</summary>
-    static void ObjectSlot(RectTransform screen, SpawnMenuContent.Entry entry, ContentLibrary library, Vector2 slotSize)
+    /// <summary>A slot like <see cref="SpawnSlot"/> whose button places one thing, a weapon or a wearable, for <paramref name="mode"/>.</summary>
+    public static void ObjectSlot(RectTransform screen, SpawnMenuContent.Entry entry, ContentLibrary library, Vector2 slotSize,
+        SpawnDestructionObject.Mode mode, float cost = 0f)
     {
         var (button, template, _) = Slot(screen, entry, library, slotSize);
         var place = button.AddComponent<SpawnDestructionObject>();
         place.PerfabeInstante = template;
-        place.gameMode = SpawnDestructionObject.Mode.Sandbox;
+        place.gameMode = mode;
+        place.cost = cost;
     }
 
     /// <summary>The slot of one spawn button: the portrait of the entry's right-facing template on a button fill, the label below.</summary>

@@ -57,6 +57,17 @@ internal static class SceneKit
     /// <summary>The scene's global light "Global Light", at full intensity.</summary>
     public static GlobalLight GlobalLight() => new SceneObject(Engine.GlobalLight.ObjectName).AddComponent<GlobalLight>();
 
+    /// <summary>The spawn parents of placed livings ("ParentSpawnedLiving", also the parent of torn pieces) and of placed things, named by the scene's <see cref="SpawnManager"/>.</summary>
+    public static (SceneObject livings, SceneObject objects) SpawnParents()
+    {
+        var livings = new SceneObject("ParentSpawnedLiving");
+        var objects = new SceneObject("ParentSpawnedObject");
+        var spawn = new SceneObject("SpawnManager").AddComponent<SpawnManager>();
+        spawn.parentLiving = livings;
+        spawn.parentObj = objects;
+        return (livings, objects);
+    }
+
     static readonly Lazy<Sprite> skySprite = new(PaintSky);
     static readonly Lazy<Sprite> groundSprite = new(PaintGround);
 

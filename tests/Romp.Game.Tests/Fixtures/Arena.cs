@@ -63,6 +63,20 @@ sealed class Arena : IDisposable
         return living;
     }
 
+    /// <summary>A weapon of the scene's Items tab lying at <paramref name="at"/> under <paramref name="parent"/>.</summary>
+    public static SceneObject Weapon(string name, Vector2 at, SceneObject parent)
+    {
+        var button = SceneObject.FindObjectsOfType<SpawnDestructionObject>(includeInactive: true).First(b => b.PerfabeInstante!.Name == name);
+        return EngineObject.Instantiate(button.PerfabeInstante!, new Vector3(at, 0f), 0f, parent.Transform);
+    }
+
+    /// <summary>Puts <paramref name="weapon"/> into the holding hand of <paramref name="living"/>, as its grip does when it touches the hand.</summary>
+    public static void Arm(SceneObject living, SceneObject weapon)
+    {
+        var hand = LivingLayout.HoldingHand(LivingLayout.RagdollRoot(living.Transform)!)!;
+        weapon.GetComponentInChildren<EquipWeapon>()!.Fit(hand.SceneObject.GetComponent<Collider>()!);
+    }
+
     /// <summary>Steps until <paramref name="done"/> holds or <paramref name="seconds"/> of game time pass; whether it held.</summary>
     public bool RunUntil(Func<bool> done, float seconds)
     {

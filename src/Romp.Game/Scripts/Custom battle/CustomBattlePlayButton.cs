@@ -5,7 +5,7 @@ namespace Romp.Game;
 /// <summary>
 /// The custom battle's Fight/Pause button. Fight wakes the fight AI of every living on both sides, switches
 /// the placed vehicles on, gives bare hands their fists and locks the spawn menu's button; Pause puts the
-/// armies to sleep again so more can be placed.
+/// armies to sleep again so more can be placed. While the fight runs, every gun held in a hand fires on its own.
 /// </summary>
 public sealed class CustomBattlePlayButton : Behaviour
 {
@@ -19,10 +19,32 @@ public sealed class CustomBattlePlayButton : Behaviour
     public Button? menuButton;
     public Text? textButton;
 
+    /// <summary>While the fight runs the guns in hands fire on their own; the list is gathered again every second.</summary>
+    const float GunCollectSeconds = 1f;
+
+    [NonSerialized] public readonly BattleGuns guns = new();
+
+    float sinceCollect;
+
     protected override void OnCreated()
     {
         goButton?.OnClick.AddListener(Click);
         if (GameManager.Instance.Exists()) GameManager.Instance.isRomparena = false;
+    }
+
+    protected override void OnStep()
+    {
+        if (!startBattle) return;
+        sinceCollect += Runtime.Current!.Time.DeltaTime;
+        if (sinceCollect >= GunCollectSeconds) CollectGuns();
+        guns.FireAll();
+    }
+
+    /// <summary>A gun fires on its own while it sits in a hand.</summary>
+    void CollectGuns()
+    {
+        sinceCollect = 0f;
+        guns.Collect(gun => gun.GetComponentInChildren<EquipWeapon>() is { equiped: true });
     }
 
     public void Click()
@@ -51,6 +73,7 @@ public sealed class CustomBattlePlayButton : Behaviour
     {
         SetTeams(playing: true);
         HandSetup();
+        CollectGuns();
         startBattle = true;
         if (CustomBattlegroundManager.instance.Exists()) CustomBattlegroundManager.instance.isPlaying = true;
         if (menuButton.Exists()) menuButton.Interactable = false;

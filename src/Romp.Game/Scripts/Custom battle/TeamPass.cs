@@ -29,7 +29,10 @@ public static class TeamPass
     public static LivingCombatController FightAi(SceneObject child)
         => child.GetComponentInChildren<LivingCombatController>() ?? throw new InvalidOperationException("no fight AI");
 
-    /// <summary>Gives every active bare hand ("HandF", "HandB") of the scene its fist, with the hand's tag; a hand that has one keeps it.</summary>
+    /// <summary>
+    /// Gives every active bare hand ("HandF", "HandB") of the scene its fist, with the hand's tag, and the gun it
+    /// holds that side; a hand that has a fist keeps it.
+    /// </summary>
     public static void HandSetup()
     {
         foreach (var name in HandNames)
@@ -37,6 +40,8 @@ public static class TeamPass
             {
                 if (hand.GetComponentInChildren<Punch>(includeInactive: true) is not null) continue;
                 Punch.GiveFist(hand, GameLayers.Hitbox);
+                if (hand.GetComponentInChildren<Gun>() is { } gun) gun.targetTag = hand.Tag;
+                else Runtime.Current?.Log.Debug($"{hand.Name}: no gun in hand");
             }
     }
 

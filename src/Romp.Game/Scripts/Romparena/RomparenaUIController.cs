@@ -6,12 +6,15 @@ namespace Romp.Game;
 /// <summary>
 /// The campaign battle, on the Play button "Playbtn": shows the gold budget while the player places fighters;
 /// Play wakes both sides, gives bare hands their fists, locks the spawn menu, raises the arena limits and
-/// brings the skill strip into view. It counts the player's living fighters: when the last one has died the
+/// brings the skill strip into view; from then on every gun that is not lying loose fires on its own. It counts the player's living fighters: when the last one has died the
 /// level is lost 2 s later, and Play with none placed loses at once.
 /// </summary>
 public sealed class RomparenaUIController : Behaviour
 {
     public const string ObjectName = "Playbtn";
+
+    /// <summary>Things placed loose from the spawn menu lie under this parent; its guns do not fire on their own.</summary>
+    public const string LooseParent = "ParentSpawnedObject";
 
     /// <summary>Parent of the player's placed livings.</summary>
     public SceneObject? myLivingSpawner;
@@ -38,11 +41,15 @@ public sealed class RomparenaUIController : Behaviour
     /// <summary>The player's fighters still alive; 0 until Play.</summary>
     public int totalLiving;
 
+    /// <summary>The guns that fire on their own after Play: every active gun but those placed loose.</summary>
+    [NonSerialized] public readonly BattleGuns allGun = new();
+
     /// <summary>The gold the label shows; the label is rewritten only when the budget changes.</summary>
     float shownGold = float.NaN;
 
     protected override void OnStep()
     {
+        if (startBattle) allGun.FireAll();
         float gold = GameManager.Instance.Exists() ? GameManager.Instance.gold : 0f;
         if (gold.Equals(shownGold) || !currentGold.Exists()) return;
         shownGold = gold;
@@ -59,6 +66,7 @@ public sealed class RomparenaUIController : Behaviour
         totalLiving = LivingFighters();
         if (!startBattle) DisableMenu();
         if (cameraMovement.instance.Exists()) cameraMovement.instance.CheckMove = true;
+        allGun.Collect(gun => gun.Transform.Parent?.SceneObject.Name != LooseParent);
         if (totalLiving == 0 && CampaignUI.instance.Exists()) CampaignUI.instance.CompleteLevel(false);
         SwitchOn(limitL);
         SwitchOn(limitR);

@@ -128,4 +128,41 @@ public class CustomBattleTests
         Assert.All(bodies, b => Assert.InRange(b.Velocity.Length(), 0f, 6f));
         Assert.All(bodies, b => Assert.True(b.Position.Y > -0.05f));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_start_a_gun_in_a_hand_fires_on_its_own_a_loose_one_never_and_a_destroyed_one_stops_nothing(bool campaign)
+    {
+        using var arena = campaign ? Arena.Campaign(0) : Arena.Custom();
+        var team = campaign ? arena.Livings : arena.Manager.leftTeam!;
+        var tag = campaign ? Tags.Player : Tags.LeftTeam;
+        var first = Arena.Place("Soldier", -8f, team, tag);
+        var second = Arena.Place("Soldier", -6f, team, tag);
+        if (!campaign) Right(arena, "Civilian", 8f);
+        var objects = SceneObject.Find("ParentSpawnedObject")!;
+        var doomed = Arena.Weapon("Rifle", new Vector2(-8f, 1f), objects);
+        var held = Arena.Weapon("Rifle", new Vector2(-6f, 1f), objects);
+        var loose = Arena.Weapon("Rifle", new Vector2(-3f, 0.3f), objects).GetComponent<Gun>()!;
+        arena.World.Step(2);
+        Arena.Arm(first, doomed);
+        Arena.Arm(second, held);
+        arena.World.Step();
+        if (campaign) arena.Battle.StartBattle();
+        else arena.FightButton.Click();
+        EngineObject.Destroy(doomed);
+
+        var gun = held.GetComponent<Gun>()!;
+        bool heldFired = false, looseFired = false;
+        for (int i = 0; i < 120; i++)
+        {
+            arena.World.Step();
+            heldFired |= !gun.canShoot;
+            looseFired |= !loose.canShoot;
+        }
+        Assert.True(heldFired);
+        Assert.False(looseFired);
+        Assert.Equal(tag, gun.targetTag);
+        Assert.Equal(0, arena.World.Runtime.Log.ErrorCount);
+    }
 }

@@ -1,0 +1,35 @@
+using Romp.Engine;
+
+namespace Romp.Game;
+
+/// <summary>
+/// The guns a battle fires on their own each frame. Each gun fires under its own guard, so a failing gun skips
+/// only its own shot, and guns destroyed meanwhile are dropped from the list instead of stopping the rest.
+/// </summary>
+public sealed class BattleGuns
+{
+    public readonly List<Gun> guns = new();
+
+    /// <summary>Every active gun of the scene that <paramref name="fires"/> lets fire on its own.</summary>
+    public void Collect(Func<Gun, bool> fires)
+    {
+        guns.Clear();
+        foreach (var gun in SceneObject.FindObjectsOfType<Gun>())
+            if (fires(gun)) guns.Add(gun);
+    }
+
+    public void FireAll()
+    {
+        for (int i = guns.Count - 1; i >= 0; i--)
+        {
+            var gun = guns[i];
+            if (!gun.Exists())
+            {
+                guns.RemoveAt(i);
+                continue;
+            }
+            try { gun.Active(); }
+            catch (Exception e) { Runtime.Current?.Log.Warn($"{gun}: shot skipped ({e.Message})"); }
+        }
+    }
+}
