@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Romp.Engine;
+using Romp.Game;
 
 namespace Romp.Content;
 
@@ -60,6 +61,52 @@ internal static class MapThemeArt
         sprite.Texture.Filter = TextureFilter.Bilinear;
         return sprite;
     }
+
+    /// <summary>
+    /// <paramref name="theme"/>'s backdrop behind the play area, hidden until shown: tiles of
+    /// <paramref name="tileSize"/> world units side by side across <paramref name="width"/>, every other one
+    /// mirrored so their edges meet, and above them the sky going on in its top colour.
+    /// </summary>
+    public static SceneObject Scenery(MapTheme theme, Vector2 tileSize, float width)
+    {
+        var scenery = new SceneObject("Map " + theme.Name);
+        scenery.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        var sprite = Backdrop(theme);
+        int tiles = Math.Max(1, (int)MathF.Ceiling(width / tileSize.X));
+        for (int i = 0; i < tiles; i++)
+        {
+            float mirror = i % 2 == 0 ? 1f : -1f;
+            var tile = new SceneObject("Backdrop");
+            tile.Transform.SetParent(scenery.Transform, keepWorldPose: false);
+            tile.Transform.LocalPosition = new Vector3((i - (tiles - 1) / 2f) * tileSize.X, 0f, 0f);
+            tile.Transform.LocalScale = new Vector3(mirror * tileSize.X / sprite.Size.X, tileSize.Y / sprite.Size.Y, 1f);
+            Paint(tile, sprite, Color.White);
+        }
+        var sky = new SceneObject("Sky");
+        sky.Transform.SetParent(scenery.Transform, keepWorldPose: false);
+        sky.Transform.LocalPosition = new Vector3(0f, tileSize.Y, 0f);
+        sky.Transform.LocalScale = new Vector3(tiles * tileSize.X / Plain.Value.Size.X, tileSize.Y / Plain.Value.Size.Y, 1f);
+        Paint(sky, Plain.Value, theme.SkyTop);
+        scenery.SetActive(false);
+        return scenery;
+    }
+
+    static void Paint(SceneObject o, Sprite sprite, Color color)
+    {
+        var look = o.AddComponent<SpriteRenderer>();
+        look.Sprite = sprite;
+        look.Color = color;
+        look.SortingLayerName = GameLayers.SortBackground;
+    }
+
+    /// <summary>A white square with its pivot at the bottom middle, tinted and stretched where one flat colour is needed.</summary>
+    public static readonly Lazy<Sprite> Plain = new(() =>
+    {
+        var texture = new Texture(4, 4, "Plain");
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++) texture.SetPixel(x, y, Color.White);
+        return new Sprite(texture, new Rect(0, 0, 4, 4), new Vector2(0.5f, 0f), 4f, "Plain");
+    });
 
     /// <summary>Everything below the outline of <paramref name="shape"/> around <paramref name="height"/> pixels.</summary>
     static Shape Layer(Skyline shape, float height, float amplitude, float frequency, float phase)

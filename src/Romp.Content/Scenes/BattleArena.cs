@@ -84,23 +84,7 @@ internal sealed class BattleArena
     /// <summary>A theme's backdrop (behind everything) and ground plate, both hidden.</summary>
     static (SceneObject, SceneObject) Theme(MapTheme theme)
     {
-        var backdrop = new SceneObject("Map " + theme.Name);
-        var sprite = MapThemeArt.Backdrop(theme);
-        backdrop.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        backdrop.Transform.LocalScale = new Vector3(BackdropWidth / sprite.Size.X, BackdropHeight / sprite.Size.Y, 1f);
-        var look = backdrop.AddComponent<SpriteRenderer>();
-        look.Sprite = sprite;
-        look.SortingLayerName = GameLayers.SortBackground;
-        // Above the backdrop's top the sky goes on in its top colour.
-        var sky = new SceneObject("Sky");
-        sky.Transform.SetParent(backdrop.Transform, keepWorldPose: false);
-        sky.Transform.LocalPosition = new Vector3(0f, sprite.Size.Y, 0f);
-        var skyLook = sky.AddComponent<SpriteRenderer>();
-        skyLook.Sprite = PlainSprite.Value;
-        skyLook.Color = theme.SkyTop;
-        skyLook.SortingLayerName = GameLayers.SortBackground;
-        sky.Transform.LocalScale = new Vector3(sprite.Size.X / PlainSprite.Value.Size.X, sprite.Size.Y / PlainSprite.Value.Size.Y, 1f);
-        backdrop.SetActive(false);
+        var backdrop = MapThemeArt.Scenery(theme, new Vector2(BackdropWidth, BackdropHeight), BackdropWidth);
 
         var plate = new SceneObject("Plate " + theme.Name);
         plate.Transform.Position = new Vector3(0f, 0f, 0f);
@@ -114,14 +98,6 @@ internal sealed class BattleArena
 
     static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Plates = new();
 
-    /// <summary>A white square, tinted and stretched where one flat colour is needed.</summary>
-    static readonly Lazy<Sprite> PlainSprite = new(() =>
-    {
-        var texture = new Texture(4, 4, "Plain");
-        for (int y = 0; y < 4; y++)
-            for (int x = 0; x < 4; x++) texture.SetPixel(x, y, Color.White);
-        return new Sprite(texture, new Rect(0, 0, 4, 4), new Vector2(0.5f, 0f), 4f, "Plain");
-    });
 
     /// <summary>Ten units of ground at 20 pixels a unit: its darker edge on top over a band of the two mixed, the ground below.</summary>
     static Sprite PaintPlate(MapTheme theme)
@@ -142,7 +118,7 @@ internal sealed class BattleArena
         line.Transform.SetParent(o.Transform, keepWorldPose: false);
         line.Transform.LocalScale = new Vector3(0.06f, 12f, 1f);
         var look = line.AddComponent<SpriteRenderer>();
-        look.Sprite = PlainSprite.Value;
+        look.Sprite = MapThemeArt.Plain.Value;
         look.Color = Color.White.WithAlpha(0.35f);
         look.SortingLayerName = GameLayers.SortBackground;
         look.SortingOrder = 10;

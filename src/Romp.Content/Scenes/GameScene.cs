@@ -31,7 +31,7 @@ internal static class GameScene
     {
         KeptObjects.Ensure();
         var rig = SceneKit.CameraRig(ViewSize, new Vector2(ViewCenterX, ViewSize - 3f));
-        SceneKit.Sky();
+        SceneKit.Scenery();
         SceneKit.Ground();
         SceneKit.GlobalLight();
         new SceneObject("GameManager").AddComponent<GameManager>();

@@ -43,7 +43,7 @@ internal static class ProvingGroundScene
     static void Build(ContentLibrary library)
     {
         SceneKit.CameraRig(ViewSize, new Vector2(ViewCenterX, ViewSize - 3f));
-        SceneKit.Sky();
+        SceneKit.Scenery();
         SceneKit.Ground();
         PooledEffects.Build(library);
         foreach (var p in Placements)

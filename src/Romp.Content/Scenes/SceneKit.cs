@@ -68,19 +68,14 @@ internal static class SceneKit
         return (livings, objects);
     }
 
-    static readonly Lazy<Sprite> skySprite = new(PaintSky);
     static readonly Lazy<Sprite> groundSprite = new(PaintGround);
 
-    /// <summary>The sky: a gradient from the horizon at y = 0 up to the camera's top colour.</summary>
-    public static void Sky()
-    {
-        var o = new SceneObject("Sky");
-        var sprite = skySprite.Value;
-        o.Transform.LocalScale = new Vector3(2f * WorldHalfWidth / sprite.Size.X, SkyHeight / sprite.Size.Y, 1f);
-        var renderer = o.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        renderer.SortingLayerName = GameLayers.SortBackground;
-    }
+    /// <summary>The sandbox's backdrop across the whole world: the meadow's hills and trees under its sky.</summary>
+    public static void Scenery() =>
+        MapThemeArt.Scenery(MapTheme.Meadow, new Vector2(SceneryTileWidth, SkyHeight / 2f), 2f * WorldHalfWidth).SetActive(true);
+
+    /// <summary>The width of one backdrop tile, in world units.</summary>
+    const float SceneryTileWidth = 80f;
 
     /// <summary>Flat ground with its top at y = 0, tagged "Ground".</summary>
     public static void Ground()
@@ -100,9 +95,6 @@ internal static class SceneKit
         renderer.Sprite = sprite;
         renderer.SortingLayerName = GameLayers.SortGround;
     }
-
-    static Sprite PaintSky() => Rows("Sky", 64, 1f, new Vector2(0.5f, 0f), TextureFilter.Bilinear,
-        y => Color.Lerp(Palette.SkyHorizon, Palette.SkyTop, y / 63f));
 
     /// <summary>20 pixels per unit down the ground, its darker edge on top.</summary>
     static Sprite PaintGround() => Rows("Ground", 200, 20f, new Vector2(0.5f, 1f), TextureFilter.Point,
