@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Romp.Content;
 using Romp.Engine;
@@ -16,6 +17,8 @@ public sealed class Battle200 : IScenario
     const float Spacing = 0.6f;
 
     Runtime? runtime;
+    PhysicsWorld? world;
+    int framesRun;
 
     public string Name => "battle200";
     public int Frames => 1000;
@@ -50,6 +53,9 @@ public sealed class Battle200 : IScenario
         foreach (var (hand, gun) in guns) gun.GetComponentInChildren<EquipWeapon>()!.Fit(hand.SceneObject.GetComponent<Collider>()!);
         runtime.Step(1f / 60f);
         SceneObject.FindObjectOfType<CustomBattlePlayButton>()!.Click();
+        runtime.Physics.MeasureEngine = true;
+        world = runtime.Physics.WorldOf(runtime.Scenes.Active!);
+        framesRun = 0;
     }
 
     /// <summary>A living as a drop on that half leaves it: under its team, tagged, with the fight AI.</summary>
@@ -69,13 +75,22 @@ public sealed class Battle200 : IScenario
         for (int i = 0; i < o.Transform.ChildCount; i++) Tag(o.Transform.GetChild(i).SceneObject, tag);
     }
 
-    public void Frame(int index) => runtime!.Step(1f / 60f);
+    public void Frame(int index)
+    {
+        runtime!.Step(1f / 60f);
+        framesRun++;
+    }
 
+    /// <summary>Besides the survivors: the share of a frame spent in the physics step, and inside it in Aether's own step.</summary>
     public IReadOnlyDictionary<string, double> ExtraFigures() => new Dictionary<string, double>
     {
+        ["physics_ms_per_frame"] = Ms(world!.StepTicks) / framesRun,
+        ["aether_ms_per_frame"] = Ms(world.EngineTicks) / framesRun,
         ["left"] = CustomBattlegroundManager.instance!.leftTeam!.Transform.ChildCount,
         ["right"] = CustomBattlegroundManager.instance.rightTeam!.Transform.ChildCount,
     };
+
+    static double Ms(long ticks) => Stopwatch.GetElapsedTime(0, ticks).TotalMilliseconds;
 
     public void Teardown() => runtime?.Dispose();
 }
