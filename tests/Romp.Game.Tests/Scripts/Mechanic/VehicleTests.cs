@@ -112,6 +112,29 @@ public class VehicleTests
     }
 
     [Theory]
+    [InlineData("Truck")]
+    [InlineData("Drone")]
+    public void A_vehicle_held_by_the_finger_follows_it_and_comes_back_to_rest_when_let_go(string label)
+    {
+        using var yard = new MachineYard();
+        var root = yard.Place(label, Lot + new Vector2(0f, label == "Drone" ? 3.5f : 0f));
+        var body = root.GetComponentsInChildren<RigidBody>()[0];
+        yard.World.Wait(1f);
+        var grip = body.Position;
+        yard.World.PressAt(grip);
+        for (int i = 1; i <= 30; i++)
+        {
+            yard.World.MoveTo(yard.World.ToScreen(grip + new Vector2(0.05f * i, 0.05f * i)));
+        }
+        Assert.InRange(Vector2.Distance(body.Position, grip + new Vector2(1.5f, 1.5f)), 0f, 0.1f);
+        yard.World.Release();
+        // Let go at the finger's own speed, about 4.2 units a second.
+        Assert.InRange(body.Velocity.Length(), 0f, 5f);
+        yard.World.Wait(3f);
+        Assert.InRange(body.Position.Y, grip.Y - 0.2f, grip.Y + 0.2f);
+    }
+
+    [Theory]
     [InlineData("Chassis")]
     [InlineData("Cab")]
     [InlineData("WheelB")]

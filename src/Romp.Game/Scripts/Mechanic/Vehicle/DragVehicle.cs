@@ -17,6 +17,9 @@ public sealed class DragVehicle : ActiveItem
     /// <summary>Game time of the last release that did not complete a double tap; -1 before any and right after one.</summary>
     public float doubleClickStart = -1f;
 
+    /// <summary>Whether a finger holds <paramref name="body"/>: its vehicle's own drive, brake and hover then leave it to the finger.</summary>
+    public static bool Holds(RigidBody? body) => body.Exists() && body.GetComponent<DragVehicle>() is { isBeingDragged: true };
+
     /// <summary>A release gives the body back the gravity it was made with (none for a drone).</summary>
     protected override void OnStarted()
     {

@@ -52,7 +52,7 @@ public sealed class Drone : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (!rb.Exists()) return;
+        if (!rb.Exists() || DragVehicle.Holds(rb)) return;
         float mirror = rb.Transform.MirrorSign;
         rb.WakeUp();
         rb.AddForce(Drive.Forward(rb.Transform) * movespeed);

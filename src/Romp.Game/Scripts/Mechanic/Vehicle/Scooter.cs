@@ -21,7 +21,7 @@ public sealed class Scooter : FunctionVehicle
 
     protected override void OnPhysicsStep()
     {
-        if (!rb.Exists()) return;
+        if (!rb.Exists() || DragVehicle.Holds(rb)) return;
         if (isActivate && isPlaying)
         {
             Drive.Push(rb, speed);

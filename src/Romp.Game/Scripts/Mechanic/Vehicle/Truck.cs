@@ -64,7 +64,7 @@ public sealed class Truck : FunctionVehicle
 
     protected override void OnPhysicsStep()
     {
-        if (!rb.Exists()) return;
+        if (!rb.Exists() || DragVehicle.Holds(rb)) return;
         if (canMove && isPlaying)
         {
             Drive.Push(rb, speed);
