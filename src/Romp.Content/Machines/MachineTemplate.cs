@@ -86,8 +86,14 @@ internal static class MachineTemplate
         AddCollider(o, piece).Friction = piece.Friction;
         // Holes punched into this piece show on this copy only.
         o.AddComponent<DestructibleSprite>();
-        if (piece.Body != PieceBody.Own) return o;
+        if (piece.Body == PieceBody.Own) AddBody(o, piece, parentPiece, parent);
+        // Every collider piece of a living is a piece of it that can be hurt: a shot into a tank's turret hurts the tank.
+        if (living) AddSegment(o, kind, library);
+        return o;
+    }
 
+    static void AddBody(SceneObject o, Piece piece, Piece? parentPiece, SceneObject parent)
+    {
         var body = o.AddComponent<RigidBody>();
         // Held static until the machine is released into play.
         body.Kind = BodyKind.Static;
@@ -100,18 +106,16 @@ internal static class MachineTemplate
             if (piece.Limits is { } limits) hinge.SetLimits(limits.Lower, limits.Upper);
         }
         if (piece.Balances) o.AddComponent<Balance>().force = BalanceRate;
-        if (living)
-        {
-            o.AddComponent<BodyType>();
-            var segment = o.AddComponent<BodySegment>();
-            if (kind.Bleeds)
-            {
-                segment.Booldy = library.Blood.Splash;
-                segment.BloodEffect = BloodEffects.DecalSprite;
-                segment.GeneratedColor = Palette.BloodDecal;
-            }
-        }
-        return o;
+    }
+
+    static void AddSegment(SceneObject o, MachineKind kind, ContentLibrary library)
+    {
+        o.AddComponent<BodyType>();
+        var segment = o.AddComponent<BodySegment>();
+        if (!kind.Bleeds) return;
+        segment.Booldy = library.Blood.Splash;
+        segment.BloodEffect = BloodEffects.DecalSprite;
+        segment.GeneratedColor = Palette.BloodDecal;
     }
 
     static RigidBody? BodyAbove(SceneObject o) => o.GetComponent<RigidBody>() ?? o.GetComponentInParent<RigidBody>();

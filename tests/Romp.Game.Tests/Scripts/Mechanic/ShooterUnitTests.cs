@@ -225,6 +225,23 @@ public class ShooterUnitTests
     }
 
     [Theory]
+    [InlineData("Tank", "Turret")]
+    [InlineData("Tank", "Barrel")]
+    [InlineData("Cannon", "Barrel")]
+    [InlineData("Cannon", "Wheel")]
+    [InlineData("Spider", "LegFFoot")]
+    public void A_hit_on_any_piece_of_a_unit_hurts_the_unit(string label, string piece)
+    {
+        var (yard, unit, _, _) = Range(label, foeDistance: null, playing: false);
+        using var _ = yard;
+        var living = unit.headRagdoll!;
+        float before = living.currentHealth + living.armorPoint;
+        IDamageable target = unit.GetComponentsInChildren<BodySegment>().Single(s => s.Name == piece);
+        target.Hit(unit.Transform, Vector2.Zero, 30f, isDamageOnetime: false);
+        Assert.Equal(before - 30f, living.currentHealth + living.armorPoint);
+    }
+
+    [Theory]
     [InlineData("Mutant")]
     [InlineData("Three heads")]
     [InlineData("Tank")]
