@@ -125,4 +125,31 @@ public class FightAiTests
         Assert.DoesNotContain("CastAbility", living.Calls);
         Assert.Equal("Walk", living.Last);
     }
+
+    sealed class CountingAbility : AbilitiesTrigger
+    {
+        public int Casts;
+        public override void Action(Animator? animator) => Casts++;
+    }
+
+    [Fact]
+    public void The_distance_probe_casts_once_at_the_first_probe_after_the_fight_starts_with_a_foe_ahead()
+    {
+        using var yard = new FightYard();
+        var (ai, _) = yard.Fighter(0f, Tags.Player);
+        var torso = ai.SceneObject;
+        torso.AddComponent<HeadRagdoll>().characterData = new CharacterScriptableObject { healthPoint = 100f };
+        var ability = torso.AddComponent<CountingAbility>();
+        var probe = torso.AddComponent<ActivateAbilityOnDistance>();
+        (probe.startPosition, probe.distance, probe.detectLayer) = (torso.Transform, 3f, FightYard.BodyMask);
+        yard.Fighter(2f, Tags.Enemy);
+        yard.World.Wait(1f);
+        Assert.Equal(0, ability.Casts);
+
+        ai.Setup();
+        yard.World.Wait(0.2f + 2f * GameWorld.Frame);
+        Assert.Equal(1, ability.Casts);
+        yard.World.Wait(1f);
+        Assert.Equal(1, ability.Casts);
+    }
 }
