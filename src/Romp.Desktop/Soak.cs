@@ -39,11 +39,18 @@ public static class Soak
             }
             Console.WriteLine($"{summary}: FAILED ({string.Join("; ", r.Problems)})");
             Console.WriteLine($"  log: {r.LogPath}");
-            Console.WriteLine($"  replay: romp --soak {seed} --scene {r.Scene} --frames {options.Frames} --headless (without --headless to watch it)");
+            Console.WriteLine($"  replay: {ReplayCommand(seed, r.Scene, options.Frames!.Value)} (without --headless to watch it)");
         }
         int passed = results.Count(r => r.Passed);
         Console.WriteLine($"soak seed {seed}: {passed} of {results.Count} scenes passed");
         return passed == results.Count ? 0 : 1;
+    }
+
+    /// <summary>The command that replays one scene's soak, ready to paste: a scene name with spaces is quoted.</summary>
+    public static string ReplayCommand(int seed, string scene, int frames)
+    {
+        var name = scene.Any(char.IsWhiteSpace) ? $"\"{scene}\"" : scene;
+        return $"romp --soak {seed} --scene {name} --frames {frames} --headless";
     }
 
     /// <summary>Soaks each scene of runtimes made by <paramref name="createRuntime"/>; an unknown <c>--scene</c> throws <see cref="ArgumentException"/>.</summary>

@@ -68,6 +68,21 @@ public class SoakTests
         Assert.False(File.Exists(results["Quiet"].LogPath));
     }
 
+    [Theory]
+    [InlineData("Game")]
+    [InlineData("Custom Battle")]
+    public void The_replay_line_pasted_into_a_shell_replays_that_scene(string scene)
+    {
+        var command = Soak.ReplayCommand(17, scene, 36000);
+
+        // Words as a shell splits them: a double-quoted run is one word.
+        var words = System.Text.RegularExpressions.Regex.Matches(command, "\"([^\"]*)\"|\\S+")
+            .Select(m => m.Groups[1].Success ? m.Groups[1].Value : m.Value).ToArray();
+        Assert.Equal("romp", words[0]);
+        var options = CommandLineOptions.Parse(words[1..]);
+        Assert.Equal((17, scene, 36000, true), (options.SoakSeed, options.Scene, options.Frames, options.Headless));
+    }
+
     [Fact]
     public void An_unknown_scene_is_named_before_anything_runs()
     {
