@@ -64,9 +64,6 @@ public sealed class InputScript
     static string Shown(string token) =>
         token.Length <= MaxShownToken ? token : $"{token[..MaxShownToken]}... ({token.Length} characters)";
 
-    /// <summary>A script made in code (generated input); events must be in time order.</summary>
-    public static InputScript FromEvents(string name, IReadOnlyList<ScriptEvent> events) => new(name, events);
-
     public static InputScript Parse(string text, string fileName)
     {
         var events = new List<ScriptEvent>();
