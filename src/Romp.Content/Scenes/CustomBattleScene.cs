@@ -45,6 +45,8 @@ internal static class CustomBattleScene
         play.goButton = fight;
         play.menuButton = menuButton;
         play.textButton = fight.Transform.Find("Label")!.SceneObject.GetComponent<Text>();
+        play.iconButton = fight.Transform.Find("Icon")!.SceneObject.GetComponent<Image>();
+        (play.fightIcon, play.pauseIcon) = (Glyphs.Play, Glyphs.Pause);
         play.leftLivingSpawnner = manager.leftTeam;
         play.rightLivingSpawnner = manager.rightTeam;
         play.objectSpawnner = manager.objects;
@@ -60,10 +62,12 @@ internal static class CustomBattleScene
     }
 
     /// <summary>A team's name in its colour near the top, on its own half.</summary>
+    /// <summary>A team's name over its half, clear of the open spawn menu on the left.</summary>
     static void TeamBanner(Canvas canvas, string name, string text, Color tint, float side)
     {
+        // Centred 240 canvas units from the middle, the left one starts 30 units right of the menu's edge (at 540 of 1920).
         var box = UiKit.Box(canvas.Transform, name, new Vector2(0.5f, 1f), new Vector2(300f, 70f),
-            new Vector2(side * 300f, -150f), new Vector2(0.5f, 1f));
+            new Vector2(side * 240f, -150f), new Vector2(0.5f, 1f));
         UiKit.Panel(box);
         UiKit.Label(UiKit.Fill(box.Transform, "Name"), text, UiStyle.ButtonSize, Alignment.MiddleCenter, tint).Bold = true;
     }

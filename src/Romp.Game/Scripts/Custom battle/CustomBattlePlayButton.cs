@@ -19,6 +19,10 @@ public sealed class CustomBattlePlayButton : Behaviour
     public Button? menuButton;
     public Text? textButton;
 
+    /// <summary>The button's icon and the two it shows: a start glyph while the armies wait, a pause glyph while they fight.</summary>
+    public Image? iconButton;
+    public Sprite? fightIcon, pauseIcon;
+
     /// <summary>While the fight runs the guns in hands fire on their own; the list is gathered again every second.</summary>
     const float GunCollectSeconds = 1f;
 
@@ -57,6 +61,7 @@ public sealed class CustomBattlePlayButton : Behaviour
     {
         BeginBattle();
         if (textButton.Exists()) textButton.Value = PauseLabel;
+        if (iconButton.Exists()) iconButton.Sprite = pauseIcon;
     }
 
     public void PauseFunction()
@@ -64,6 +69,7 @@ public sealed class CustomBattlePlayButton : Behaviour
         PauseBattle();
         if (menuButton.Exists()) menuButton.Interactable = true;
         if (textButton.Exists()) textButton.Value = FightLabel;
+        if (iconButton.Exists()) iconButton.Sprite = fightIcon;
     }
 
     /// <summary>The fist set-up, shared with the campaign's battle start.</summary>

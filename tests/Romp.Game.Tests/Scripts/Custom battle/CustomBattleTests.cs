@@ -43,7 +43,7 @@ public class CustomBattleTests
     }
 
     [Fact]
-    public void Fight_wakes_both_teams_and_locks_the_menu_button_and_pause_puts_them_to_sleep_again()
+    public void Fight_wakes_both_teams_and_locks_the_menu_button_and_pause_puts_them_to_sleep_again_and_the_button_shows_which()
     {
         using var arena = Arena.Custom();
         var a = Left(arena, "Civilian", -5f).GetComponentInChildren<LivingCombatController>()!;
@@ -53,12 +53,15 @@ public class CustomBattleTests
         button.Click();
         Assert.True(a.isPlaying && b.isPlaying && arena.Manager.isPlaying);
         Assert.Equal("Pause", button.textButton!.Value);
+        Assert.NotNull(button.pauseIcon);
+        Assert.Same(button.pauseIcon, button.iconButton!.Sprite);
         Assert.False(button.menuButton!.Interactable);
         Assert.NotNull(a.GetComponentInChildren<Punch>());
 
         button.Click();
         Assert.False(a.isPlaying || b.isPlaying || arena.Manager.isPlaying);
         Assert.Equal("Fight", button.textButton.Value);
+        Assert.Same(button.fightIcon, button.iconButton.Sprite);
         Assert.True(button.menuButton.Interactable);
     }
 
