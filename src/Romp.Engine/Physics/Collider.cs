@@ -28,6 +28,8 @@ public abstract class Collider : Component
     [NonSerialized] internal RigidBody? body;
     [NonSerialized] internal readonly List<Fixture> fixtures = new();
     [NonSerialized] internal bool pending;
+    /// <summary>The overlap query that last listed this collider (one entry per collider, without a search of the list).</summary>
+    [NonSerialized] internal int listedBy;
     [NonSerialized] internal List<Collider>? ignored;
     [NonSerialized] Body? ownStatic;
     [NonSerialized] ColliderPlacement placement;

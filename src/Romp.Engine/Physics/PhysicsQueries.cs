@@ -1,6 +1,5 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AXf = nkast.Aether.Physics2D.Common.Transform;
@@ -34,12 +33,12 @@ internal sealed class PhysicsQueries
     readonly PhysicsWorld?[] worlds = new PhysicsWorld?[2];
     readonly RayCastReportFixtureDelegate onRay;
     readonly QueryReportFixtureDelegate onPoint, onCircle;
-    readonly CircleShape probe = new(1f, 0f);
     List<Collider>? into;
-    int mask;
+    int mask, query;
     bool hitTriggers, firstOnly;
     AVec probePoint;
-    AXf probeTransform;
+    Vector2 probeCenter;
+    float probeRadius;
 
     public PhysicsQueries(Physics physics)
     {
@@ -107,9 +106,9 @@ internal sealed class PhysicsQueries
         results.Clear();
         if (!PhysicsMath.IsFinite(center) || !float.IsFinite(radius) || radius < 0f) return;
         Begin(layerMask, results);
-        probe.Radius = Math.Max(radius, 1e-4f);
-        probeTransform = new AXf(center.ToAether(), 0f);
-        var r = new AVec(probe.Radius, probe.Radius);
+        probeRadius = Math.Max(radius, 1e-4f);
+        probeCenter = center;
+        var r = new AVec(probeRadius, probeRadius);
         var box = new AABB(center.ToAether() - r, center.ToAether() + r);
         int n = Worlds();
         for (int i = 0; i < n; i++) worlds[i]!.Aether.QueryAABB(onCircle, ref box);
@@ -122,6 +121,8 @@ internal sealed class PhysicsQueries
         mask = layerMask;
         hitTriggers = physics.QueriesHitTriggers;
         into = results;
+        // Never 0, the mark of a collider no query has listed yet.
+        query = query == int.MaxValue ? 1 : query + 1;
         raw.Clear();
         seen.Clear();
     }
@@ -160,15 +161,21 @@ internal sealed class PhysicsQueries
 
     bool OnPoint(Fixture f)
     {
-        if (Accepts(f, out var c) && !into!.Contains(c) && f.TestPoint(ref probePoint)) into.Add(c);
+        if (Accepts(f, out var c) && c.listedBy != query && f.TestPoint(ref probePoint)) List(c);
         return true;
     }
 
     bool OnCircle(Fixture f)
     {
-        if (!Accepts(f, out var c) || into!.Contains(c)) return true;
+        if (!Accepts(f, out var c) || c.listedBy == query) return true;
         f.Body.GetTransform(out AXf bodyTransform);
-        if (Collision.TestOverlap(probe, 0, f.Shape, 0, ref probeTransform, ref bodyTransform)) into.Add(c);
+        if (CircleOverlap.Touches(f.Shape, bodyTransform, probeCenter, probeRadius)) List(c);
         return true;
+    }
+
+    void List(Collider c)
+    {
+        c.listedBy = query;
+        into!.Add(c);
     }
 }
