@@ -28,7 +28,8 @@ public sealed class Punch : Behaviour
 
     /// <summary>
     /// Gives a hand its fist: a child at the hand with a box trigger on <paramref name="layer"/> (a layer that
-    /// meets the body pieces), ready to hit, with the hand's tag.
+    /// meets the body pieces), ready to hit, with the hand's tag. The fist joins the collision group of the hand's
+    /// pieces: it never hits its own living, and so it need not overlap-test every piece of it each step.
     /// </summary>
     public static Punch GiveFist(SceneObject hand, int layer)
     {
@@ -37,6 +38,7 @@ public sealed class Punch : Behaviour
         var box = fist.AddComponent<BoxCollider>();
         box.Size = FistSize;
         box.IsTrigger = true;
+        if (hand.GetComponent<Collider>() is { } handCollider) box.CollisionGroup = handCollider.CollisionGroup;
         var punch = fist.AddComponent<Punch>();
         punch.damageAble = true;
         return punch;

@@ -6,7 +6,7 @@ namespace Romp.Game.Tests;
 [Collection(GameState.Name)]
 public class PunchTests
 {
-    /// <summary>A fist given to a still hand at the origin, tagged "Player"; targets come and go through it.</summary>
+    /// <summary>A fist given to a still hand at the origin, tagged "Player", in its living's collision group 7; targets come and go through it.</summary>
     static (GameWorld world, Punch fist) Fist()
     {
         Punch fist = null!;
@@ -14,6 +14,7 @@ public class PunchTests
         {
             var hand = Targets.Box("HandF", Vector2.Zero, "Player", receiver: false);
             hand.Body().Kind = BodyKind.Kinematic;
+            hand.GetComponent<Collider>()!.CollisionGroup = 7;
             fist = Punch.GiveFist(hand, layer: 8);
         });
         world.Step();
@@ -30,7 +31,7 @@ public class PunchTests
     }
 
     [Fact]
-    public void The_fist_is_a_ready_trigger_under_the_hand_with_the_hands_tag()
+    public void The_fist_is_a_ready_trigger_under_the_hand_with_the_hands_tag_and_collision_group()
     {
         var (world, fist) = Fist();
         using var _ = world;
@@ -39,6 +40,7 @@ public class PunchTests
         var box = fist.GetComponent<BoxCollider>()!;
         Assert.True(box.IsTrigger);
         Assert.Equal(new Vector2(0.1f, 0.26f), box.Size);
+        Assert.Equal(7, box.CollisionGroup);
     }
 
     [Fact]
