@@ -12,6 +12,7 @@ namespace Romp.Game;
 public abstract class ShooterUnit : Behaviour
 {
     const float ScanSeconds = 0.1f;
+    static readonly WaitSeconds scanWait = new(ScanSeconds);
 
     /// <summary>Force on a shot per unit of <see cref="shootForce"/>, for one physics step.</summary>
     public const float ForcePerShootForce = 1000f;
@@ -63,7 +64,7 @@ public abstract class ShooterUnit : Behaviour
     {
         while (true)
         {
-            yield return new WaitSeconds(ScanSeconds);
+            yield return scanWait;
             var centre = ScanCentre;
             canShoot = Playing && centre.Exists() && Foes.Within(centre.Position2D, combatRange, layerMask, centre.SceneObject.Tag, hits);
             AfterScan();

@@ -11,6 +11,7 @@ namespace Romp.Game;
 public sealed class Truck : FunctionVehicle
 {
     const float ScanSeconds = 0.1f;
+    static readonly WaitSeconds scanWait = new(ScanSeconds);
 
     /// <summary>Share of the horizontal speed a braking truck keeps each physics step.</summary>
     const float BrakeKeep = 0.6f;
@@ -57,7 +58,7 @@ public sealed class Truck : FunctionVehicle
     {
         while (true)
         {
-            yield return new WaitSeconds(ScanSeconds);
+            yield return scanWait;
             canMove = !rb.Exists() || !Foes.Within(rb.Position, combatRange, layerMask, SceneObject.Tag, hits);
         }
     }
