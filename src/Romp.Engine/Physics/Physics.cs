@@ -109,6 +109,10 @@ public sealed class Physics : RuntimeSystem
         return found;
     }
 
+    /// <summary>A collider touching a circle whose object is not tagged <paramref name="tag"/> (a foe in reach), or null; it looks no further than the first.</summary>
+    public Collider? OverlapCircleOther(Vector2 center, float radius, string tag, int layerMask = DefaultMask)
+        => Queries.OverlapCircleOther(center, radius, tag, layerMask);
+
     // ---- filtering ----
 
     /// <summary>Whether objects on the two layers collide (all do by default).</summary>

@@ -30,10 +30,13 @@ internal sealed class PhysicsQueries
     readonly Physics physics;
     readonly List<RawHit> raw = new();
     readonly List<Collider> seen = new();
+    readonly List<Collider> others = new();
     readonly PhysicsWorld?[] worlds = new PhysicsWorld?[2];
     readonly RayCastReportFixtureDelegate onRay;
     readonly QueryReportFixtureDelegate onPoint, onCircle;
     List<Collider>? into;
+    string? otherThan;
+    Collider? firstOther;
     int mask, query;
     bool hitTriggers, firstOnly;
     AVec probePoint;
@@ -111,9 +114,27 @@ internal sealed class PhysicsQueries
         var r = new AVec(probeRadius, probeRadius);
         var box = new AABB(center.ToAether() - r, center.ToAether() + r);
         int n = Worlds();
-        for (int i = 0; i < n; i++) worlds[i]!.Aether.QueryAABB(onCircle, ref box);
+        for (int i = 0; i < n && firstOther is null; i++) worlds[i]!.Aether.QueryAABB(onCircle, ref box);
         End();
         results.Sort(ByCreation);
+    }
+
+    /// <summary>A collider touching a circle whose object is not tagged <paramref name="tag"/>, or null: the search stops at the first.</summary>
+    public Collider? OverlapCircleOther(Vector2 center, float radius, string tag, int layerMask)
+    {
+        otherThan = tag;
+        firstOther = null;
+        try
+        {
+            OverlapCircle(center, radius, layerMask, others);
+            return firstOther;
+        }
+        finally
+        {
+            others.Clear();
+            otherThan = null;
+            firstOther = null;
+        }
     }
 
     void Begin(int layerMask, List<Collider>? results)
@@ -167,10 +188,13 @@ internal sealed class PhysicsQueries
 
     bool OnCircle(Fixture f)
     {
-        if (!Accepts(f, out var c) || c.listedBy == query) return true;
+        if (!Accepts(f, out var c) || c.listedBy == query || (otherThan is not null && (c.SceneObject.CompareTag(otherThan) || !c.Exists()))) return true;
         f.Body.GetTransform(out AXf bodyTransform);
-        if (CircleOverlap.Touches(f.Shape, bodyTransform, probeCenter, probeRadius)) List(c);
-        return true;
+        if (!CircleOverlap.Touches(f.Shape, bodyTransform, probeCenter, probeRadius)) return true;
+        List(c);
+        if (otherThan is null) return true;
+        firstOther = c;
+        return false;
     }
 
     void List(Collider c)

@@ -101,6 +101,28 @@ public class QueryTests
         Assert.Empty(world.Physics().OverlapCircleAll(Vector2.Zero, float.NaN));
     }
 
+    /// <summary>Around the origin: a box of "A" at (1.2, 0), a box of "B" whose bounds but not shape reach a circle of 1 (turned at (1.6, 1.6)), "B" at (0, 2.2), "B" on the hidden layer at (-1, 0).</summary>
+    [Theory]
+    [InlineData("A", 1f, null)]      // only its own side, and a foe's bounds, are in reach
+    [InlineData("B", 1f, "boxA")]
+    [InlineData("A", 1.8f, "boxB")]  // the turned box is reached now
+    [InlineData("Other", 0.1f, null)]
+    [InlineData("A", 3f, "boxB")]    // the first foe found ends the search: either B box may answer
+    public void Circle_overlap_of_another_tag_finds_a_collider_of_another_tag_only(string tag, float radius, string? expected)
+    {
+        using var world = Start(_ =>
+        {
+            Object("boxA", new Vector2(1.2f, 0)).AddComponent<BoxCollider>().SceneObject.Tag = "A";
+            Object("boxB", new Vector2(1.6f, 1.6f), 45f).AddComponent<BoxCollider>().SceneObject.Tag = "B";
+            Object("boxB", new Vector2(0f, 2.2f)).AddComponent<BoxCollider>().SceneObject.Tag = "B";
+            var hidden = Object("hidden", new Vector2(-1, 0)).AddComponent<BoxCollider>().SceneObject;
+            (hidden.Tag, hidden.Layer) = ("B", Engine.Physics.IgnoreRaycastLayer);
+        });
+        Assert.Equal(expected, world.Physics().OverlapCircleOther(Vector2.Zero, radius, tag)?.Name);
+        var all = world.Physics().OverlapCircleAll(Vector2.Zero, radius).Where(c => !c.CompareTag(tag));
+        Assert.Equal(expected is not null, all.Any());
+    }
+
     [Fact]
     public void Queries_see_colliders_made_this_frame_and_not_disabled_bodies()
     {

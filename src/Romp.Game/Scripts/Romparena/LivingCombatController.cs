@@ -48,8 +48,6 @@ public sealed class LivingCombatController : Behaviour
     /// <summary>The last scan saw a foe.</summary>
     public bool enemyDetected;
 
-    [NonSerialized] readonly List<Collider> hits = new();
-
     /// <summary>A shooter creature walks by its own drive: the fight only lets it go, it does not walk it.</summary>
     bool drivesItself;
 
@@ -170,7 +168,7 @@ public sealed class LivingCombatController : Behaviour
         while (true)
         {
             yield return scanWait;
-            enemyDetected = Foes.Within(Transform.Position2D, combatRange, layerMask, SceneObject.Tag, hits);
+            enemyDetected = Foes.Within(Transform.Position2D, combatRange, layerMask, SceneObject.Tag);
         }
     }
 }

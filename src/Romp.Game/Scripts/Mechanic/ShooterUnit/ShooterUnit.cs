@@ -39,8 +39,6 @@ public abstract class ShooterUnit : Behaviour
     /// <summary>Layers the scan sees.</summary>
     public int layerMask;
 
-    [NonSerialized] readonly List<Collider> hits = new();
-
     /// <summary>The fight AI of the unit's living, once it has started.</summary>
     protected LivingCombatController? FightAi
         => headRagdoll.Exists() && headRagdoll.livingcombatController.Exists() ? headRagdoll.livingcombatController : null;
@@ -66,7 +64,7 @@ public abstract class ShooterUnit : Behaviour
         {
             yield return scanWait;
             var centre = ScanCentre;
-            canShoot = Playing && centre.Exists() && Foes.Within(centre.Position2D, combatRange, layerMask, centre.SceneObject.Tag, hits);
+            canShoot = Playing && centre.Exists() && Foes.Within(centre.Position2D, combatRange, layerMask, centre.SceneObject.Tag);
             AfterScan();
         }
     }

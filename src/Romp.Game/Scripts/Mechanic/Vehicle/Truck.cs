@@ -44,8 +44,6 @@ public sealed class Truck : FunctionVehicle
     /// <summary>The pooled death explosion.</summary>
     public SceneObject? explosionEffect;
 
-    [NonSerialized] readonly List<Collider> hits = new();
-
     protected override void OnStarted()
     {
         pool = ObjectPool.InScene();
@@ -59,7 +57,7 @@ public sealed class Truck : FunctionVehicle
         while (true)
         {
             yield return scanWait;
-            canMove = !rb.Exists() || !Foes.Within(rb.Position, combatRange, layerMask, SceneObject.Tag, hits);
+            canMove = !rb.Exists() || !Foes.Within(rb.Position, combatRange, layerMask, SceneObject.Tag);
         }
     }
 
