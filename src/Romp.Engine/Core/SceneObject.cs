@@ -194,7 +194,7 @@ public sealed class SceneObject : EngineObject
     {
         if (Scene is { } scene) scene.HierarchyVersion++;
         var parent = Transform.Parent;
-        if (parent is not null) parent.Children.Remove(Transform);
+        if (parent is not null) parent.RemoveChild(Transform);
         else Scene?.Roots.Remove(this);
         Transform.ClearParentLink();
     }

@@ -9,6 +9,14 @@ namespace Romp.Engine;
 public sealed class Transform : EngineObject
 {
     readonly List<Transform> children = new();
+    /// <summary>
+    /// Every transform below this one, gathered when first needed and again after the subtree changed: a move
+    /// marks them all in one pass over this array, whose loads the processor overlaps, rather than a walk from
+    /// child to child. The array is kept and reused; entries past <see cref="belowCount"/> are cleared.
+    /// </summary>
+    Transform[] below = [];
+    int belowCount;
+    bool belowStale = true;
     Vector3 localPosition;
     float localRotation;
     Vector3 localScale = Vector3.One;
@@ -202,7 +210,11 @@ public sealed class Transform : EngineObject
 
         SceneObject.DetachFromParentOrScene();
         Parent = parent;
-        if (parent is not null) parent.children.Add(this);
+        if (parent is not null)
+        {
+            parent.children.Add(this);
+            parent.SubtreeChanged();
+        }
         SceneObject.AttachAfterReparent(parent?.SceneObject.Scene);
 
         if (keepWorldPose)
@@ -240,13 +252,56 @@ public sealed class Transform : EngineObject
 
     internal void ClearParentLink() => Parent = null;
 
+    internal void RemoveChild(Transform child)
+    {
+        children.Remove(child);
+        SubtreeChanged();
+    }
+
+    /// <summary>This subtree gained or lost a transform: here and above, the gathered lists are let go until next needed.</summary>
+    void SubtreeChanged()
+    {
+        // Not stopping at a stale one: a transform never gathered is stale while its parent's list holds it.
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t.belowStale) continue;
+            t.belowStale = true;
+            Array.Clear(t.below, 0, t.belowCount);
+            t.belowCount = 0;
+        }
+    }
+
     void MarkDirty()
     {
         PoseVersion++;
         // A clean child implies a clean parent, so a dirty transform has only dirty descendants.
         if (worldDirty) return;
         worldDirty = true;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        if (children.Count == 0) return;
+        if (belowStale) GatherBelow();
+        // A descendant that was dirty already gains a version it does not need, which is harmless.
+        foreach (var t in below.AsSpan(0, belowCount))
+        {
+            t.PoseVersion++;
+            t.worldDirty = true;
+        }
+    }
+
+    void GatherBelow()
+    {
+        belowStale = false;
+        belowCount = 0;
+        Gather(children);
+    }
+
+    void Gather(List<Transform> from)
+    {
+        foreach (var t in from)
+        {
+            if (belowCount == below.Length) Array.Resize(ref below, Math.Max(4, below.Length * 2));
+            below[belowCount++] = t;
+            Gather(t.children);
+        }
     }
 
     void Refresh()

@@ -38,6 +38,8 @@ public sealed class RigidBody : Component
 
     [NonSerialized] internal Body? body;
     [NonSerialized] internal PhysicsWorld? world;
+    /// <summary>Its object's transform, held here for the per-step sync, which runs over every body.</summary>
+    [NonSerialized] Transform? transform;
     [NonSerialized] internal readonly List<Collider> colliders = new();
     /// <summary>Place in its world's list of bodies (parents first), or <see cref="Unlisted"/>.</summary>
     [NonSerialized] internal int order = Unlisted;
@@ -346,6 +348,7 @@ public sealed class RigidBody : Component
 
     protected internal override void OnLive()
     {
+        transform = Transform;
         world = Runtime.Require().Physics.WorldOf(SceneObject.Scene!);
         world.AddBody(this);
     }
@@ -519,7 +522,7 @@ public sealed class RigidBody : Component
             b.GetTransform(out pose);
         }
         var position = pose.p.ToNumerics();
-        var t = Transform;
+        var t = transform!;
         // A dynamic body is written again when a parent's write carried it along, so it never teleports on
         // float noise; kinematic ones ride on their parents.
         bool carried = t.PoseVersion != syncedVersion && kind == BodyKind.Dynamic;
@@ -549,7 +552,7 @@ public sealed class RigidBody : Component
     /// <summary>Moves the body to its transform's pose, if the transform moved since the last sync.</summary>
     internal void FollowTransform()
     {
-        if (Transform.PoseVersion != syncedVersion) Teleport();
+        if (transform!.PoseVersion != syncedVersion) Teleport();
     }
 
     void Teleport()

@@ -87,6 +87,38 @@ public class TransformTests
         return p;
     }
 
+    public enum Change { GrandchildAdded, SubtreeMovedIn, ChildMovedOut }
+
+    /// <summary>
+    /// The root has moved once already, so it knows what lies below it; then the tree changes and the root moves
+    /// again: what joined follows it, what left stays where it was.
+    /// </summary>
+    [Theory]
+    [InlineData(Change.GrandchildAdded)]
+    [InlineData(Change.SubtreeMovedIn)]
+    [InlineData(Change.ChildMovedOut)]
+    public void An_ancestor_moved_again_after_the_tree_below_it_changed_carries_exactly_what_is_below_it(Change change)
+    {
+        var root = SceneObject.CreateTemplate("Root").Transform;
+        var child = ChildOf(root, new Vector3(1, 0, 0), 0);
+        _ = child.Position;
+        root.LocalPosition = new Vector3(1, 0, 0);
+        _ = child.Position;
+
+        var home = change == Change.SubtreeMovedIn ? ChildOf(SceneObject.CreateTemplate("Elsewhere").Transform, Vector3.Zero, 0) : child;
+        var watched = ChildOf(home, new Vector3(0, 1, 0), 0);
+        if (change == Change.SubtreeMovedIn) home.SetParent(child, keepWorldPose: false);
+        if (change == Change.ChildMovedOut) watched.SetParent(null);
+        var before = watched.Position;
+        int version = watched.PoseVersion;
+
+        root.LocalPosition = new Vector3(5, 0, 0);
+
+        bool below = change != Change.ChildMovedOut;
+        AssertNear(below ? before + new Vector3(4, 0, 0) : before, watched.Position);
+        Assert.Equal(below, watched.PoseVersion != version);
+    }
+
     [Theory]
     [InlineData(NewParent.None)]
     [InlineData(NewParent.Plain)]
