@@ -287,18 +287,35 @@ public sealed class Transform : EngineObject
         }
     }
 
+    /// <summary>
+    /// Gathers the list now if it is out of date, so a transform that will move (a body's) allocates it as it
+    /// goes live, not in a later frame; once gathered, the list reuses its array.
+    /// </summary>
+    internal void GatherBelowNow()
+    {
+        if (belowStale && children.Count > 0) GatherBelow();
+    }
+
     void GatherBelow()
     {
         belowStale = false;
+        int count = CountBelow(children);
+        if (below.Length < count) below = new Transform[count];
         belowCount = 0;
         Gather(children);
+    }
+
+    static int CountBelow(List<Transform> from)
+    {
+        int count = from.Count;
+        foreach (var t in from) count += CountBelow(t.children);
+        return count;
     }
 
     void Gather(List<Transform> from)
     {
         foreach (var t in from)
         {
-            if (belowCount == below.Length) Array.Resize(ref below, Math.Max(4, below.Length * 2));
             below[belowCount++] = t;
             Gather(t.children);
         }

@@ -349,6 +349,7 @@ public sealed class RigidBody : Component
     protected internal override void OnLive()
     {
         transform = Transform;
+        transform.GatherBelowNow();
         world = Runtime.Require().Physics.WorldOf(SceneObject.Scene!);
         world.AddBody(this);
     }
