@@ -42,7 +42,7 @@ public sealed class BrawlerRapidPunch : Behaviour
 
     protected override void OnCreated()
     {
-        pool = SceneObject.Find("ObjectPool")?.GetComponent<ObjectPool>();
+        pool = ObjectPool.InScene();
         himselfSet = new HashSet<SceneObject>(himself);
     }
 
