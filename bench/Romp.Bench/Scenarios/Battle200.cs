@@ -19,6 +19,7 @@ public sealed class Battle200 : IScenario
     Runtime? runtime;
     PhysicsWorld? world;
     int framesRun;
+    long frameBytes, engineBytesAtStart;
 
     public string Name => "battle200";
     public int Frames => 1000;
@@ -77,14 +78,22 @@ public sealed class Battle200 : IScenario
 
     public void Frame(int index)
     {
+        // The harness counts from 0 again for the timed frames: only those count towards our own bytes.
+        if (index == 0) (frameBytes, engineBytesAtStart) = (0, world!.EngineBytes);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         runtime!.Step(1f / 60f);
+        frameBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         framesRun++;
     }
 
-    /// <summary>Besides the survivors: the share of a frame spent in the physics step, and inside it in Aether's own step.</summary>
+    /// <summary>
+    /// Besides the survivors: the share of a frame spent in the physics step, and inside it in Aether's own step;
+    /// the bytes a timed frame allocates outside Aether's step (ours).
+    /// </summary>
     public IReadOnlyDictionary<string, double> ExtraFigures() => new Dictionary<string, double>
     {
-        ["physics_ms_per_frame"] = Ms(world!.StepTicks) / framesRun,
+        ["own_alloc_bytes_per_frame"] = (double)(frameBytes - (world!.EngineBytes - engineBytesAtStart)) / Frames,
+        ["physics_ms_per_frame"] = Ms(world.StepTicks) / framesRun,
         ["aether_ms_per_frame"] = Ms(world.EngineTicks) / framesRun,
         ["left"] = CustomBattlegroundManager.instance!.leftTeam!.Transform.ChildCount,
         ["right"] = CustomBattlegroundManager.instance.rightTeam!.Transform.ChildCount,

@@ -19,7 +19,7 @@ namespace Romp.Engine;
 /// <see cref="OnStep"/>, routines, <see cref="OnLateStep"/>; then deferred destroys and scene loads.
 /// Physics notices reach behaviours on the collider's object and on its body's object.</item>
 /// <item><see cref="OnDisabled"/>: each time it stops running (disabled, deactivated, destroyed);
-/// its routines end here.</item>
+/// its routines and countdowns end here.</item>
 /// <item><see cref="OnDestroyed"/>: once, at the end of the step in which it or its object was destroyed.</item>
 /// </list>
 /// Behaviours created during a step get their first frame step in the next frame.

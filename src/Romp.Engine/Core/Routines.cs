@@ -7,7 +7,9 @@ namespace Romp.Engine
     public sealed class Routine
     {
         internal readonly Behaviour owner;
-        readonly Stack<IEnumerator> stack = new();
+        // The running iterator, and those waiting below it for nested ones (made on the first nesting).
+        IEnumerator? top;
+        Stack<IEnumerator>? below;
         internal object? wait;
         float waitUntil;
         internal bool waitsForPhysics;
@@ -16,7 +18,7 @@ namespace Romp.Engine
         internal Routine(Behaviour owner, IEnumerator body)
         {
             this.owner = owner;
-            stack.Push(body);
+            top = body;
         }
 
         public bool IsDone { get; private set; }
@@ -26,7 +28,8 @@ namespace Romp.Engine
             if (IsDone) return;
             IsDone = true;
             owner.routineCount--;
-            stack.Clear();
+            top = null;
+            below?.Clear();
         }
 
         /// <summary>Runs the routine until its next wait that is not ready yet, or its end.</summary>
@@ -35,9 +38,9 @@ namespace Romp.Engine
             advancedFrame = rt.Time.FrameCount;
             while (!IsDone)
             {
-                IEnumerator top = stack.Peek();
+                var running = top!;
                 bool more;
-                try { more = top.MoveNext(); }
+                try { more = running.MoveNext(); }
                 catch (Exception e)
                 {
                     Guard.Report(owner, e);
@@ -47,12 +50,17 @@ namespace Romp.Engine
                 if (IsDone) return;
                 if (!more)
                 {
-                    stack.Pop();
-                    if (stack.Count == 0) { Stop(); return; }
+                    if (below is not { Count: > 0 }) { Stop(); return; }
+                    top = below.Pop();
                     continue;
                 }
-                var yielded = top.Current;
-                if (yielded is IEnumerator nested) { stack.Push(nested); continue; }
+                var yielded = running.Current;
+                if (yielded is IEnumerator nested)
+                {
+                    (below ??= new Stack<IEnumerator>()).Push(running);
+                    top = nested;
+                    continue;
+                }
                 if (yielded is RoutineWait w) waitUntil = w.Begin(rt);
                 wait = yielded;
                 waitsForPhysics = yielded is WaitForPhysicsStep;
@@ -123,10 +131,62 @@ namespace Romp.Engine
         internal override bool IsReady(Runtime rt, float until) => !condition();
     }
 
+    /// <summary>
+    /// A wait of scaled seconds that its owner makes once and starts again for each use, where a routine
+    /// would be made per use (a gun's cooldown, a pooled effect's life): <see cref="Start"/> counts from now,
+    /// and once the seconds have passed <c>elapsed</c> runs once, at the point of the frame where a routine's
+    /// <see cref="WaitSeconds"/> would end (never in the frame it started). Starting it again while it runs
+    /// counts from the new start. It stops, without running, with <see cref="Stop"/>, with the owner's
+    /// <see cref="Behaviour.StopAllRoutines"/> and when the owner stops running.
+    /// </summary>
+    public sealed class Countdown(Behaviour owner, Action elapsed)
+    {
+        internal readonly Behaviour owner = owner;
+        internal float until;
+        internal long startedFrame;
+        // Whether the scheduler's list holds it; it stays listed while it runs, also through a restart.
+        internal bool listed;
+
+        public bool IsRunning { get; private set; }
+
+        public void Start(float seconds)
+        {
+            var rt = Runtime.Require();
+            Stop();
+            if (!owner.ShouldLive)
+            {
+                rt.Log.Warn($"{owner}: countdown not started, the behaviour is not running.");
+                return;
+            }
+            until = rt.Time.TimeSinceStart + seconds;
+            startedFrame = rt.Time.FrameCount;
+            IsRunning = true;
+            owner.routineCount++;
+            rt.Routines.Add(this);
+        }
+
+        public void Stop()
+        {
+            if (!IsRunning) return;
+            IsRunning = false;
+            owner.routineCount--;
+        }
+
+        /// <summary>Runs the action when the time is up; a failing action is logged.</summary>
+        internal void RunIfDue(Runtime rt)
+        {
+            if (rt.Time.TimeSinceStart < until - 1e-5f) return;
+            Stop();
+            try { elapsed(); }
+            catch (Exception e) { Guard.Report(owner, e); }
+        }
+    }
+
     /// <summary>Runs routines: frame waits after the frame steps, physics waits after each physics step.</summary>
     internal sealed class RoutineScheduler(Runtime rt)
     {
         readonly List<Routine> running = new();
+        readonly List<Countdown> countdowns = new();
 
         public Routine Start(Behaviour owner, IEnumerator body)
         {
@@ -144,11 +204,20 @@ namespace Romp.Engine
             return r;
         }
 
+        internal void Add(Countdown countdown)
+        {
+            if (countdown.listed) return;
+            countdown.listed = true;
+            countdowns.Add(countdown);
+        }
+
         public void StopAll(Behaviour owner)
         {
             if (owner.routineCount == 0) return;
             for (int i = 0; i < running.Count; i++)
                 if (running[i].owner == owner) running[i].Stop();
+            for (int i = 0; i < countdowns.Count; i++)
+                if (countdowns[i].owner == owner) countdowns[i].Stop();
         }
 
         public void RunFrame() => Run(physics: false);
@@ -168,6 +237,26 @@ namespace Romp.Engine
                 if (r.Ready(rt)) r.Advance(rt);
             }
             running.RemoveAll(static r => r.IsDone);
+            if (!physics) RunCountdowns();
+        }
+
+        /// <summary>After the frame's routines: countdowns whose time is up, in the order they were first started.</summary>
+        void RunCountdowns()
+        {
+            int n = countdowns.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var c = countdowns[i];
+                if (!c.IsRunning || c.startedFrame == rt.Time.FrameCount) continue;
+                if (!c.owner.IsLive) { c.Stop(); continue; }
+                c.RunIfDue(rt);
+            }
+            countdowns.RemoveAll(static c =>
+            {
+                if (c.IsRunning) return false;
+                c.listed = false;
+                return true;
+            });
         }
     }
 }

@@ -273,4 +273,52 @@ public class RoutineTests
         Assert.True(disabled.Routine!.IsDone);
         Assert.True(world.Runtime.Log.Contains("routine not started"));
     }
+
+    [Fact]
+    public void A_countdown_fires_once_per_start_counting_from_its_latest_start_and_ends_when_its_owner_stops_running()
+    {
+        var (world, host) = Hosted();
+        using var _ = world;
+        int fired = 0;
+        var countdown = new Countdown(host, () => fired++);
+        countdown.Start(0.5f);
+        world.Wait(0.25f);
+        countdown.Start(0.5f);
+        world.Wait(0.45f);
+        Assert.Equal(0, fired);
+        world.Wait(0.1f);
+        Assert.Equal(1, fired);
+        world.Wait(1f);
+        Assert.Equal((1, false), (fired, countdown.IsRunning));
+
+        // Off and on again within one frame: the earlier start is over, as a routine's would be.
+        countdown.Start(0.1f);
+        host.SceneObject.SetActive(false);
+        host.SceneObject.SetActive(true);
+        world.Wait(0.5f);
+        Assert.Equal(1, fired);
+
+        countdown.Start(0.1f);
+        host.StopAllRoutines();
+        world.Wait(0.5f);
+        Assert.Equal(1, fired);
+    }
+
+    [Fact]
+    public void A_countdown_started_again_from_its_own_action_fires_once_per_start()
+    {
+        var (world, host) = Hosted();
+        using var _ = world;
+        var times = new List<long>();
+        Countdown countdown = null!;
+        countdown = new Countdown(host, () =>
+        {
+            times.Add(world.Runtime.Time.FrameCount);
+            if (times.Count < 3) countdown.Start(0.1f);
+        });
+        long start = world.Runtime.Time.FrameCount;
+        countdown.Start(0.1f);
+        world.Wait(1f);
+        Assert.Equal([start + 6, start + 12, start + 18], times);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using Romp.Engine;
 
@@ -28,6 +27,7 @@ public class ActiveLiving : ActiveItem, IActiveLiving
 
     /// <summary>A swing is running.</summary>
     public bool isSlashing;
+    [NonSerialized] Countdown? swing;
 
     protected override void OnStarted()
     {
@@ -92,7 +92,10 @@ public class ActiveLiving : ActiveItem, IActiveLiving
 
     public virtual void Slash()
     {
-        if (!isSlashing) StartRoutine(SwingOnce());
+        if (isSlashing) return;
+        isSlashing = true;
+        anim.SafeSetTrigger(Swing);
+        (swing ??= new Countdown(this, () => isSlashing = false)).Start(SwingSeconds);
     }
 
     public virtual void CastAbility() => Ability();
@@ -106,14 +109,6 @@ public class ActiveLiving : ActiveItem, IActiveLiving
         if (TryFindHand(out var hand)) HeldItemIn(hand)?.TurnOffAutoFire();
         else Runtime.Current?.Log.Debug($"{this}: no holding hand");
         StopAllRoutines();
-    }
-
-    IEnumerator SwingOnce()
-    {
-        isSlashing = true;
-        anim.SafeSetTrigger(Swing);
-        yield return new WaitSeconds(SwingSeconds);
-        isSlashing = false;
     }
 
     /// <summary>The holding hand below this piece, the ragdoll root.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Romp.Engine;
 
 namespace Romp.Game;
@@ -13,26 +12,30 @@ public sealed class FlashFade : Behaviour
     public float fadeDuration = 2f;
     public Color color = Color.White;
 
+    [NonSerialized] float shownAt;
+
     protected override void OnEnabled()
     {
         spriteRenderer ??= GetComponent<SpriteRenderer>();
         if (spriteRenderer is not null) spriteRenderer.Color = color;
-        StartRoutine(Fade());
+        shownAt = Runtime.Current!.Time.TimeSinceStart;
+        Fade();
     }
 
-    IEnumerator Fade()
+    protected override void OnLateStep() => Fade();
+
+    /// <summary>This frame's alpha; once the duration has passed, none, and the flash switches off.</summary>
+    void Fade()
     {
-        var start = spriteRenderer?.Color ?? color;
-        var time = Runtime.Current!.Time;
-        float t0 = time.TimeSinceStart;
+        float elapsed = Runtime.Current!.Time.TimeSinceStart - shownAt;
         // A duration of zero or less, or one that is not a number, ends the flash on its first frame.
-        while (time.TimeSinceStart - t0 < fadeDuration)
+        if (elapsed < fadeDuration)
         {
-            float k = Math.Clamp((time.TimeSinceStart - t0) / fadeDuration, 0f, 1f);
-            if (spriteRenderer.Exists()) spriteRenderer.Color = start.WithAlpha(start.A * (1f - k));
-            yield return null;
+            float k = Math.Clamp(elapsed / fadeDuration, 0f, 1f);
+            if (spriteRenderer.Exists()) spriteRenderer.Color = color.WithAlpha(color.A * (1f - k));
+            return;
         }
-        if (spriteRenderer.Exists()) spriteRenderer.Color = start.WithAlpha(0f);
+        if (spriteRenderer.Exists()) spriteRenderer.Color = color.WithAlpha(0f);
         SceneObject.SetActive(false);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Romp.Engine;
 
@@ -18,8 +17,17 @@ public sealed class BulletTest : Behaviour
     public TrailRenderer? trail;
 
     [NonSerialized] RigidBody? body;
+    [NonSerialized] Countdown? trailStart, expiry;
 
-    protected override void OnCreated() => body = GetComponent<RigidBody>();
+    protected override void OnCreated()
+    {
+        body = GetComponent<RigidBody>();
+        trailStart = new Countdown(this, () =>
+        {
+            if (trail.Exists()) trail.Emitting = true;
+        });
+        expiry = new Countdown(this, Expire);
+    }
 
     protected override void OnEnabled()
     {
@@ -28,21 +36,14 @@ public sealed class BulletTest : Behaviour
             trail.Emitting = false;
             trail.Clear();
         }
-        StartRoutine(Disable());
+        expiry!.Start(lifetime);
     }
 
     /// <summary>Starts the trail a moment after the bullet is placed, so it does not streak from where the copy was before.</summary>
-    public void EnableTrail() => StartRoutine(EnabledTrail());
+    public void EnableTrail() => trailStart!.Start(TrailDelay);
 
-    public IEnumerator EnabledTrail()
+    void Expire()
     {
-        yield return new WaitSeconds(TrailDelay);
-        if (trail.Exists()) trail.Emitting = true;
-    }
-
-    IEnumerator Disable()
-    {
-        yield return new WaitSeconds(lifetime);
         StopAllRoutines();
         SceneObject.SetActive(false);
     }
@@ -60,8 +61,7 @@ public sealed class BulletTest : Behaviour
         var game = GameManager.Instance;
         if ((!game.Exists() || game.isRomparena) && !other.CompareTag(Tags.Weapon) && !other.CompareTag(SceneObject.Tag))
         {
-            StopAllRoutines();
-            SceneObject.SetActive(false);
+            Expire();
         }
         if (trail.Exists()) trail.Emitting = false;
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Romp.Engine;
 
@@ -36,6 +35,7 @@ public class Gun : DragItem
     public ObjectPool? pool;
 
     [NonSerialized] EquipWeapon? grip;
+    [NonSerialized] Countdown? cooldown;
 
     protected override void OnStarted()
     {
@@ -110,13 +110,11 @@ public class Gun : DragItem
         flash.Transform.Rotation = DirectionAngle(Facing);
     }
 
-    protected void BeginCooldown() => StartRoutine(WaitForNextShoot());
-
-    IEnumerator WaitForNextShoot()
+    /// <summary>Holds the next shot for <see cref="timeBtwShoot"/>, on the gun's one countdown.</summary>
+    protected void BeginCooldown()
     {
         canShoot = false;
-        yield return new WaitSeconds(timeBtwShoot);
-        canShoot = true;
+        (cooldown ??= new Countdown(this, () => canShoot = true)).Start(timeBtwShoot);
     }
 
     /// <summary>Degrees of a direction from the world's right axis.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Romp.Engine;
 
 namespace Romp.Game;
@@ -8,11 +7,7 @@ public sealed class LifeTime : Behaviour
 {
     public float lifetime = 3f;
 
-    protected override void OnEnabled() => StartRoutine(DeactivateLater());
+    [NonSerialized] Countdown? expiry;
 
-    IEnumerator DeactivateLater()
-    {
-        yield return new WaitSeconds(lifetime);
-        SceneObject.SetActive(false);
-    }
+    protected override void OnEnabled() => (expiry ??= new Countdown(this, () => SceneObject.SetActive(false))).Start(lifetime);
 }

@@ -50,6 +50,7 @@ public sealed class HeadRagdoll : Behaviour
 
     /// <summary>The invulnerability window is open: damage is ignored.</summary>
     public bool damageProcessing;
+    [NonSerialized] Countdown? invulnerability;
 
     protected override void OnCreated() => ListJoint = GetComponentsInChildren<HingeJoint>();
 
@@ -102,7 +103,7 @@ public sealed class HeadRagdoll : Behaviour
             if (isDamageOnetime && IsLive)
             {
                 damageProcessing = true;
-                StartRoutine(CloseInvulnerability());
+                (invulnerability ??= new Countdown(this, () => damageProcessing = false)).Start(InvulnerableSeconds);
             }
         }
         if (currentHealth <= 0f && !isDead) Die();
@@ -170,12 +171,6 @@ public sealed class HeadRagdoll : Behaviour
     {
         foreach (var part in GetComponentsInChildren<ArmorPart>(includeInactive: true))
             Destroy(part.SceneObject);
-    }
-
-    IEnumerator CloseInvulnerability()
-    {
-        yield return new WaitSeconds(InvulnerableSeconds);
-        damageProcessing = false;
     }
 
     /// <summary>In the battle modes the corpse goes after a while; in the sandbox it stays.</summary>

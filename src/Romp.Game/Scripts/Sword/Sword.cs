@@ -1,4 +1,3 @@
-using System.Collections;
 using Romp.Engine;
 
 namespace Romp.Game;
@@ -23,6 +22,7 @@ public sealed class Sword : Behaviour
 
     /// <summary>The hit cooldown has run out.</summary>
     public bool canTakeDame = true;
+    [NonSerialized] Countdown? nextHit;
 
     public WeaponData? meleeWeaponData;
     public string weapName = "";
@@ -79,13 +79,7 @@ public sealed class Sword : Behaviour
             if (other.SceneObject.GetComponent<IDamageable>() is { } receiver) receiver.Hit(Transform, other.Transform.Position2D, damage, false);
             else Runtime.Current?.Log.Debug($"{this}: {other} cannot be hurt");
         }
-        StartRoutine(WaitForTakeDamage());
-    }
-
-    IEnumerator WaitForTakeDamage()
-    {
         canTakeDame = false;
-        yield return new WaitSeconds(timeAttack);
-        canTakeDame = true;
+        (nextHit ??= new Countdown(this, () => canTakeDame = true)).Start(timeAttack);
     }
 }
