@@ -309,8 +309,9 @@ public abstract class Collider : Component
             // A body sets its real densities afterwards; the data stays right at any density.
             if (shape.Density <= 0f) shape.Density = 1f;
             var f = target.CreateFixture(shape);
+            // A trigger stays solid to Aether, whose sensor test builds garbage on every step of every
+            // overlap; its contacts are switched off before the solver sees them (ContactTracker).
             f.Tag = this;
-            f.IsSensor = isTrigger;
             f.Friction = friction;
             f.Restitution = bounciness;
             fixtures.Add(f);

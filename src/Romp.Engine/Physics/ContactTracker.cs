@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
@@ -57,7 +58,19 @@ internal sealed class ContactTracker
         this.physics = physics;
         aether.ContactManager.BeginContact = OnBegin;
         aether.ContactManager.EndContact = OnEnd;
+        aether.ContactManager.PreSolve = PushNothingFromTriggers;
     }
+
+    /// <summary>
+    /// Trigger fixtures are solid to Aether, so their contacts keep a manifold and touch like any other;
+    /// each step, after the contact is updated, it is switched off for the solver and the time-of-impact pass.
+    /// </summary>
+    static void PushNothingFromTriggers(AContact c, ref Manifold oldManifold)
+    {
+        if (IsTrigger(c)) c.Enabled = false;
+    }
+
+    static bool IsTrigger(AContact c) => c.FixtureA.Tag is Collider { IsTrigger: true } || c.FixtureB.Tag is Collider { IsTrigger: true };
 
     public int PairCount => count;
 
@@ -75,7 +88,7 @@ internal sealed class ContactTracker
     static Snapshot Capture(AContact c)
     {
         var s = new Snapshot();
-        if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) return s;
+        if (IsTrigger(c)) return s;
         c.GetWorldManifold(out AVec normal, out FixedArray2<AVec> points);
         s.PointCount = c.Manifold.PointCount;
         s.Point0 = points[0].ToNumerics();
@@ -104,7 +117,7 @@ internal sealed class ContactTracker
                 if (!change.Begins) continue;
                 if (count == pairs.Length) Array.Resize(ref pairs, count * 2);
                 i = count++;
-                pairs[i] = new Pair { A = ca, B = cb, Key = key, Trigger = change.A.IsSensor || change.B.IsSensor, Impact = Oriented(change.At, swapped), HeardAt = -1 };
+                pairs[i] = new Pair { A = ca, B = cb, Key = key, Trigger = ca.IsTrigger || cb.IsTrigger, Impact = Oriented(change.At, swapped), HeardAt = -1 };
                 index[key] = i;
             }
             ref var p = ref pairs[i];

@@ -43,6 +43,34 @@ public class NoticeTests
         Assert.Equal(0f, first.Point.Y, 0.3f);
     }
 
+    [Theory]
+    [InlineData(-10f, false)]
+    [InlineData(-90f, true)]
+    public void A_moving_trigger_passes_through_solids_without_pushing_them(float speed, bool continuous)
+    {
+        NoticeLog crate = null!;
+        RigidBody box = null!, shot = null!;
+        using var world = Start(_ =>
+        {
+            Ground();
+            box = Box("crate", new Vector2(0, 0.5f));
+            crate = box.SceneObject.AddComponent<NoticeLog>();
+            shot = Ball("shot", new Vector2(0, 3), 0.2f);
+            shot.GetComponent<CircleCollider>()!.IsTrigger = true;
+            shot.GravityScale = 0f;
+            shot.IsContinuous = continuous;
+        });
+        world.Steps(30);
+        shot.Velocity = new Vector2(0, speed);
+        world.Steps(30);
+        Assert.True(shot.Position.Y < -1f, $"the trigger stopped at {shot.Position.Y}");
+        Assert.Equal(new Vector2(0, speed), shot.Velocity);
+        Assert.InRange(box.Position.Y, 0.45f, 0.55f);
+        Assert.Equal(0f, box.Velocity.Length(), 1e-3f);
+        Assert.DoesNotContain(crate.Lines, l => l.Contains("contact") && l.Contains("shot"));
+        if (!continuous) Assert.Equal(1, crate.Count("trigger-begin(shot)"));
+    }
+
     [Fact]
     public void Contact_ends_when_the_pair_separates_and_reaches_the_bodys_object()
     {
