@@ -4,7 +4,7 @@ using Romp.Game;
 namespace Romp.Content;
 
 /// <summary>
-/// What the scene's effect pool "ObjectPool" holds: one row per effect, with the copies made at start.
+/// What the scene's effect pool "ObjectPool" holds: one row per effect or shot, with the copies made at start.
 /// Every entry grows when all its copies are in use. A new effect is one more row here.
 /// </summary>
 internal static class PooledEffects
@@ -22,6 +22,9 @@ internal static class PooledEffects
         (library.VehicleBlast, 3),
         .. library.HeroEffects.Pooled,
         (library.Arms.Snowball, 8),
+        (library.Shots.Spit, 16),
+        (library.Shots.Cannonball, 4),
+        (library.Shots.TankShell, 4),
     ];
 
     /// <summary>The pool object of a scene, filled from the rows.</summary>

@@ -163,6 +163,13 @@ public sealed class Physics : RuntimeSystem
 
     public bool IsIgnoringCollision(Collider a, Collider b) => a.ignored is { } list && list.Contains(b);
 
+    /// <summary>Lets <paramref name="c"/> collide again with every collider it was set to ignore (a pooled shot taken for a new flight).</summary>
+    public void ClearIgnoredCollisions(Collider c)
+    {
+        if (c.ignored is not { } list) return;
+        for (int i = list.Count - 1; i >= 0; i--) IgnoreCollision(c, list[i], ignore: false);
+    }
+
     /// <summary>A collision group no other running thing uses (until <see cref="MaxCollisionGroup"/> have been handed out).</summary>
     public int NewCollisionGroup()
     {

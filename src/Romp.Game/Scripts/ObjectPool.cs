@@ -66,6 +66,13 @@ public sealed class ObjectPool : Behaviour
         return copy;
     }
 
+    /// <summary>Gives a copy back when its work is done: one of a pool's is switched off, free again; anything else is destroyed.</summary>
+    public static void Retire(SceneObject copy)
+    {
+        if (copy.Transform.Parent?.SceneObject.GetComponent<ObjectPool>() is not null) copy.SetActive(false);
+        else Destroy(copy);
+    }
+
     SceneObject CreateObject(SceneObject template)
     {
         var copy = Instantiate(template, Transform);

@@ -6,7 +6,8 @@ namespace Romp.Game;
 /// <summary>
 /// A shell fired by a shooter unit: at its first touch of anything but its own side (or of "Ground" in any
 /// case) it blasts: a pooled effect, a push and a one-time hit on everything in reach, the firing side
-/// included, and a small shake of the view. A shell that touches nothing ends after <see cref="lifetime"/>.
+/// included, and a small shake of the view. A shell that touches nothing ends after <see cref="lifetime"/>. A spent
+/// shell goes back to its pool (or is destroyed when it came from none).
 /// </summary>
 public class ExplosiveProjectile : Behaviour
 {
@@ -28,11 +29,14 @@ public class ExplosiveProjectile : Behaviour
 
     [NonSerialized] readonly List<Collider> inReach = new();
     [NonSerialized] bool spent;
+    [NonSerialized] Countdown? expiry;
 
-    protected override void OnStarted()
+    protected override void OnStarted() => pool = ObjectPool.InScene();
+
+    protected override void OnEnabled()
     {
-        pool = ObjectPool.InScene();
-        Destroy(SceneObject, lifetime);
+        spent = false;
+        (expiry ??= new Countdown(this, () => ObjectPool.Retire(SceneObject))).Start(lifetime);
     }
 
     protected override void OnTriggerBegin(Collider other)
@@ -46,7 +50,7 @@ public class ExplosiveProjectile : Behaviour
             effect.SetActive(true);
         }
         ExplosionDamage(center);
-        Destroy(SceneObject);
+        ObjectPool.Retire(SceneObject);
     }
 
     void ExplosionDamage(Vector2 center)

@@ -3,8 +3,8 @@ using Romp.Engine;
 namespace Romp.Game;
 
 /// <summary>
-/// A bullet fired by a shooter unit: removed 3 s after its start, or at its first touch of anything but its
-/// own side (or of "Ground" in any case), which it hurts with an ordinary hit when it can be hurt.
+/// A bullet fired by a shooter unit: given back (to its pool, or destroyed) 3 s after each launch, or at its first
+/// touch of anything but its own side (or of "Ground" in any case), which it hurts with an ordinary hit when it can be hurt.
 /// </summary>
 public class Projectile : Behaviour
 {
@@ -14,8 +14,13 @@ public class Projectile : Behaviour
     public float damage = 10f;
 
     [NonSerialized] bool spent;
+    [NonSerialized] Countdown? expiry;
 
-    protected override void OnStarted() => Destroy(SceneObject, Lifetime);
+    protected override void OnEnabled()
+    {
+        spent = false;
+        (expiry ??= new Countdown(this, () => ObjectPool.Retire(SceneObject))).Start(Lifetime);
+    }
 
     protected override void OnTriggerBegin(Collider other)
     {
@@ -27,6 +32,6 @@ public class Projectile : Behaviour
             Runtime.Current?.Log.Debug("Fire: " + other.SceneObject.Tag + " and " + SceneObject.Tag);
             receiver.Hit(Transform, target.Transform.Position2D, damage, false);
         }
-        Destroy(SceneObject);
+        ObjectPool.Retire(SceneObject);
     }
 }

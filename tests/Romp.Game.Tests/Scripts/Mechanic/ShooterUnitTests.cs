@@ -256,4 +256,37 @@ public class ShooterUnitTests
         Assert.Empty(Shots());
         Assert.False(unit.canShoot);
     }
+
+    [Fact]
+    public void A_spit_back_in_the_pool_flies_again_for_another_shooter_as_a_new_one_would()
+    {
+        var (yard, unit, _, foe) = Range("Mutant", foeDistance: 2.5f, playing: false);
+        using var _ = yard;
+        var health = LivingLayout.RagdollRoot(foe!.Transform)!.SceneObject.GetComponent<HeadRagdoll>()!;
+        var mutantHead = ((NormallMutant)unit).headTransform!.SceneObject.GetComponent<Collider>()!;
+        unit.shoot();
+        var spit = Shots().Single();
+        yard.World.Wait(1f);
+        Assert.False(spit.ActiveSelf);
+        float afterFirst = health.currentHealth;
+
+        // A spider past the foe, facing back at it, on a side of its own.
+        var spider = yard.PlaceFighter("Spider", foe.Transform.Position2D + new Vector2(3f, 0f), facingLeft: true, tag: "Third");
+        yard.World.Step(2);
+        var spiderUnit = spider.GetComponent<SpiderMutant>()!;
+        spiderUnit.shoot();
+        var again = Shots().Single();
+        Assert.Same(spit, again);
+        var template = spiderUnit.bullet!;
+        Assert.Equal((template.Layer, "Third"), (again.Layer, again.Tag));
+        Assert.Equal(-template.Transform.LocalScale.X, again.Transform.LocalScale.X);
+        var physics = yard.World.Runtime.Physics;
+        var collider = again.GetComponent<Collider>()!;
+        Assert.False(physics.IsIgnoringCollision(mutantHead, collider));
+        Assert.True(physics.IsIgnoringCollision(spiderUnit.headTransform!.SceneObject.GetComponent<Collider>()!, collider));
+        yard.World.Step(3);
+        Assert.True(again.GetComponent<RigidBody>()!.Velocity.X < -3f);
+        yard.World.Wait(1f);
+        Assert.True(health.currentHealth < afterFirst, "the reused spit hurt the foe");
+    }
 }

@@ -20,8 +20,11 @@ public abstract class ShooterUnit : Behaviour
     /// <summary>The unit's ragdoll root: whether it is dead, and its fight AI.</summary>
     public HeadRagdoll? headRagdoll;
 
-    /// <summary>The shot's template; each shot is a new copy.</summary>
+    /// <summary>The shot's template; its name is the pool key (without a pool, each shot is a new copy).</summary>
     public SceneObject? bullet;
+
+    /// <summary>The scene's pool, where the shots come from.</summary>
+    public ObjectPool? pool;
 
     /// <summary>Seconds between shots.</summary>
     public float delay;
@@ -39,6 +42,8 @@ public abstract class ShooterUnit : Behaviour
     /// <summary>Layers the scan sees.</summary>
     public int layerMask;
 
+    [NonSerialized] readonly List<Collider> partColliders = new(), shotColliders = new();
+
     /// <summary>The fight AI of the unit's living, once it has started.</summary>
     protected LivingCombatController? FightAi
         => headRagdoll.Exists() && headRagdoll.livingcombatController.Exists() ? headRagdoll.livingcombatController : null;
@@ -54,6 +59,7 @@ public abstract class ShooterUnit : Behaviour
 
     protected override void OnStarted()
     {
+        pool = ObjectPool.InScene();
         if (FirstShotWaits) timer = delay;
         StartRoutine(Scan());
     }
@@ -94,36 +100,56 @@ public abstract class ShooterUnit : Behaviour
 
     /// <summary>
     /// A copy of <see cref="bullet"/> at the muzzle's pose, facing its way, tagged <paramref name="tag"/>, pushed out
-    /// along the muzzle's facing; null without a template.
+    /// along the muzzle's facing; null without a template. A pooled copy starts as a new one would: the template's
+    /// scale and layer, at rest, passing by none of the parts its last shooter had it pass by.
     /// </summary>
     protected SceneObject? Launch(Transform muzzle, string tag)
     {
         if (!bullet.Exists()) return null;
-        var shot = Instantiate(bullet, new Vector3(muzzle.Position2D, 0f), muzzle.Rotation);
+        var position = new Vector3(muzzle.Position2D, 0f);
+        var shot = ObjectPool.Take(pool, bullet);
+        if (shot is null) shot = Instantiate(bullet, position, muzzle.Rotation);
+        else
+        {
+            (shot.Transform.Position, shot.Transform.Rotation) = (position, muzzle.Rotation);
+            shot.Transform.LocalScale = bullet.Transform.LocalScale;
+            shot.Layer = bullet.Layer;
+            var physics = Runtime.Current!.Physics;
+            shot.GetComponentsInChildren(shotColliders);
+            foreach (var c in shotColliders) physics.ClearIgnoredCollisions(c);
+            shotColliders.Clear();
+        }
         if (muzzle.MirrorSign < 0f) shot.Transform.LocalScale = shot.Transform.LocalScale with { X = -shot.Transform.LocalScale.X };
         shot.Tag = tag;
         if (shot.GetComponent<RigidBody>() is { } body)
+        {
+            (body.Velocity, body.AngularVelocity) = (Vector2.Zero, 0f);
             body.AddForce(Drive.Forward(muzzle) * (ForcePerShootForce * shootForce));
+        }
         return shot;
     }
 
     /// <summary>The shot and <paramref name="part"/>'s colliders never collide.</summary>
-    protected static void IgnoreEachOther(SceneObject shot, SceneObject? part)
+    protected void IgnoreEachOther(SceneObject shot, SceneObject? part)
     {
         if (!part.Exists()) return;
         var physics = Runtime.Current!.Physics;
-        foreach (var own in part.GetComponents<Collider>())
-            foreach (var other in shot.GetComponentsInChildren<Collider>())
+        part.GetComponents(partColliders);
+        shot.GetComponentsInChildren(shotColliders);
+        foreach (var own in partColliders)
+            foreach (var other in shotColliders)
                 physics.IgnoreCollision(own, other);
+        partColliders.Clear();
+        shotColliders.Clear();
     }
 
     /// <summary>
     /// A shot from every head, all tagged like the first and never meeting any of the heads; with
     /// <paramref name="layer"/>, on that layer.
     /// </summary>
-    protected void FireFromHeads(IReadOnlyList<Transform?> heads, int? layer = null)
+    protected void FireFromHeads(ReadOnlySpan<Transform?> heads, int? layer = null)
     {
-        if (heads.Count == 0 || !heads[0].Exists()) return;
+        if (heads.Length == 0 || !heads[0].Exists()) return;
         string tag = heads[0]!.SceneObject.Tag;
         foreach (var head in heads)
         {

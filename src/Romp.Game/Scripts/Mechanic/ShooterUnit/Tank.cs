@@ -1,4 +1,3 @@
-using System.Collections;
 using Romp.Engine;
 
 namespace Romp.Game;
@@ -38,20 +37,18 @@ public sealed class Tank : ShooterUnit
     /// <summary>Tinted grey when the tank dies.</summary>
     public List<SpriteRenderer> sprites = new();
 
-    /// <summary>Handed to each shell.</summary>
-    public ObjectPool? pool;
-
     /// <summary>The pooled death explosion.</summary>
     public SceneObject? explosionEffect;
 
     /// <summary>The death explosion has been shown.</summary>
     public bool explosionDone;
 
+    [NonSerialized] Countdown? flashOff;
+
     protected override Transform? ScanCentre => shootingPoint;
 
     protected override void OnStarted()
     {
-        pool = ObjectPool.InScene();
         base.OnStarted();
         canShoot = false;
         canMove = false;
@@ -77,14 +74,12 @@ public sealed class Tank : ShooterUnit
         if (barrel.Exists()) IgnoreEachOther(shell, barrel.SceneObject);
         if (shell.GetComponent<ExplosiveProjectile>() is { } explosive) (explosive.pool, explosive.damage) = (pool, damage);
         if (barrel.Exists() && rb.Exists()) barrel.AddForce(rb.Up * recoil, ForceMode.Impulse);
-        if (muzzleFlash.Exists()) StartRoutine(Flash(muzzleFlash));
-    }
-
-    static IEnumerator Flash(SceneObject flash)
-    {
-        flash.SetActive(true);
-        yield return new WaitSeconds(FlashSeconds);
-        if (flash.Exists()) flash.SetActive(false);
+        if (!muzzleFlash.Exists()) return;
+        muzzleFlash.SetActive(true);
+        (flashOff ??= new Countdown(this, () =>
+        {
+            if (muzzleFlash.Exists()) muzzleFlash.SetActive(false);
+        })).Start(FlashSeconds);
     }
 
     /// <summary>Hands its range to the fight AI and takes its layers; drives while told to.</summary>

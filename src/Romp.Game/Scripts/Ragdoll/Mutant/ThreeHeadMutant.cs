@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Romp.Engine;
 
 namespace Romp.Game;
@@ -10,5 +11,5 @@ public sealed class ThreeHeadMutant : WalkingMutant
 
     protected override Transform? ScanCentre => headTransform.Count > 0 ? headTransform[0] : null;
 
-    protected override void Fire() => FireFromHeads(headTransform!);
+    protected override void Fire() => FireFromHeads(CollectionsMarshal.AsSpan(headTransform)!);
 }
