@@ -27,6 +27,11 @@ public abstract class Collider : Component
     [NonSerialized] internal PhysicsWorld? world;
     [NonSerialized] internal RigidBody? body;
     [NonSerialized] internal readonly List<Fixture> fixtures = new();
+    // The fixtures taken off a body when the collider left it, put back as they are when it joins the same body
+    // again at the same placement (a pooled effect switched on again): Aether would make new ones with garbage.
+    [NonSerialized] readonly List<Fixture> spare = new();
+    [NonSerialized] Body? spareBody;
+    [NonSerialized] ColliderPlacement sparePlacement;
     [NonSerialized] internal bool pending;
     /// <summary>The overlap query that last listed this collider (one entry per collider, without a search of the list).</summary>
     [NonSerialized] internal int listedBy;
@@ -154,6 +159,7 @@ public abstract class Collider : Component
     /// <summary>Reshapes after a change of size, points, offset or trigger flag.</summary>
     internal void Rebuild()
     {
+        DropSpare();
         if (world is null || pending) return;
         if (world.Locked) { world.Defer(this); return; }
         var target = body?.body ?? ownStatic;
@@ -259,9 +265,15 @@ public abstract class Collider : Component
         body?.RefreshMass();
     }
 
-    /// <summary>Leaves its body (or drops its own static body); the fixtures are gone afterwards.</summary>
+    /// <summary>Leaves its body (or drops its own static body); the fixtures are gone afterwards, a body's kept spare.</summary>
     internal void Detach()
     {
+        if (body?.body is { } from && fixtures.Count > 0)
+        {
+            DropSpare();
+            (spareBody, sparePlacement) = (from, placement);
+            spare.AddRange(fixtures);
+        }
         RemoveFixtures();
         if (ownStatic is not null)
         {
@@ -290,6 +302,19 @@ public abstract class Collider : Component
 
     void CreateFixtures(Body target)
     {
+        if (spareBody == target && sparePlacement == placement)
+        {
+            foreach (var f in spare)
+            {
+                target.Add(f);
+                (f.Friction, f.Restitution) = (friction, bounciness);
+                fixtures.Add(f);
+            }
+            DropSpare();
+            ApplyFilter();
+            return;
+        }
+        DropSpare();
         var shapes = world!.ShapeScratch;
         shapes.Clear();
         try
@@ -318,6 +343,12 @@ public abstract class Collider : Component
         }
         shapes.Clear();
         ApplyFilter();
+    }
+
+    void DropSpare()
+    {
+        spare.Clear();
+        spareBody = null;
     }
 
     void RemoveFixtures()

@@ -169,6 +169,38 @@ public class ColliderTests
         Assert.Equal(at.X + 0.2f, body.Position.X, 0.01f);
     }
 
+    [Theory]
+    [InlineData("nothing", false, 2f)]
+    [InlineData("size", true, 4f)]
+    [InlineData("offset", true, 2f)]
+    [InlineData("scale", true, 4f)]
+    public void A_collider_switched_on_again_has_the_shape_it_has_then_not_the_one_it_left_with(string change, bool reaches, float mass)
+    {
+        RigidBody body = null!;
+        BoxCollider piece = null!;
+        using var world = Start(_ =>
+        {
+            body = Box("box", new Vector2(0, 10));
+            body.GravityScale = 0f;
+            piece = body.SceneObject.Child("piece").AddComponent<BoxCollider>();
+        });
+        var far = new Vector2(1.2f, 10f);
+        Assert.Null(world.Physics().OverlapPoint(far));
+        body.SceneObject.SetActive(false);
+        if (change == "size") piece.Size = new Vector2(3f, 1f);
+        else if (change == "offset") piece.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        else if (change == "scale") piece.Transform.LocalScale = new Vector3(3f, 1f, 1f);
+        body.SceneObject.SetActive(true);
+        Assert.Equal(reaches ? piece : null, world.Physics().OverlapPoint(far));
+        Assert.Same(body, piece.AttachedBody);
+        // Off and on again within one frame, also after a step on: the same shape again.
+        world.Steps(2);
+        body.SceneObject.SetActive(false);
+        body.SceneObject.SetActive(true);
+        Assert.Equal(reaches ? piece : null, world.Physics().OverlapPoint(far));
+        Assert.Equal(mass, body.Mass, 3);
+    }
+
     [Fact]
     public void Disabled_collider_leaves_the_world_and_comes_back()
     {
