@@ -36,6 +36,9 @@ public abstract class Collider : Component
     /// <summary>The overlap query that last listed this collider (one entry per collider, without a search of the list).</summary>
     [NonSerialized] internal int listedBy;
     [NonSerialized] internal List<Collider>? ignored;
+    /// <summary>For a trigger: whether the trigger pass tests it, its neighbours in the broad phase, and what it touched at the last step.</summary>
+    [NonSerialized] internal bool inTriggerPass;
+    [NonSerialized] internal List<TriggerTouch>? neighbours, touches;
     [NonSerialized] Body? ownStatic;
     [NonSerialized] ColliderPlacement placement;
     [NonSerialized] int seenVersion = -1;
@@ -334,8 +337,6 @@ public abstract class Collider : Component
             // A body sets its real densities afterwards; the data stays right at any density.
             if (shape.Density <= 0f) shape.Density = 1f;
             var f = target.CreateFixture(shape);
-            // A trigger stays solid to Aether, whose sensor test builds garbage on every step of every
-            // overlap; its contacts are switched off before the solver sees them (ContactTracker).
             f.Tag = this;
             f.Friction = friction;
             f.Restitution = bounciness;
@@ -343,6 +344,11 @@ public abstract class Collider : Component
         }
         shapes.Clear();
         ApplyFilter();
+        if (isTrigger && fixtures.Count > 0)
+        {
+            world.Triggers.Add(this);
+            inTriggerPass = true;
+        }
     }
 
     void DropSpare()
@@ -353,9 +359,17 @@ public abstract class Collider : Component
 
     void RemoveFixtures()
     {
+        if (inTriggerPass)
+        {
+            world!.Triggers.Remove(this);
+            inTriggerPass = false;
+        }
         foreach (var f in fixtures) f.Body?.Remove(f);
         fixtures.Clear();
     }
+
+    /// <summary>The layer the fixtures were filtered by (0 for a layer out of range).</summary>
+    internal int AppliedLayer => (uint)appliedLayer < Layers.Count ? appliedLayer : 0;
 
     /// <summary>Collision category from the object's layer, mask from the layer matrix.</summary>
     internal void ApplyFilter()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
@@ -58,19 +57,10 @@ internal sealed class ContactTracker
         this.physics = physics;
         aether.ContactManager.BeginContact = OnBegin;
         aether.ContactManager.EndContact = OnEnd;
-        aether.ContactManager.PreSolve = PushNothingFromTriggers;
     }
 
-    /// <summary>
-    /// Trigger fixtures are solid to Aether, so their contacts keep a manifold and touch like any other;
-    /// each step, after the contact is updated, it is switched off for the solver and the time-of-impact pass.
-    /// </summary>
-    static void PushNothingFromTriggers(AContact c, ref Manifold oldManifold)
-    {
-        if (IsTrigger(c)) c.Enabled = false;
-    }
-
-    static bool IsTrigger(AContact c) => c.FixtureA.Tag is Collider { IsTrigger: true } || c.FixtureB.Tag is Collider { IsTrigger: true };
+    /// <summary>A trigger's fixture began or stopped touching another (<see cref="TriggerOverlaps"/>).</summary>
+    public void Note(Fixture trigger, Fixture other, bool begins) => changes.Add(new Change(trigger, other, begins, default));
 
     public int PairCount => count;
 
@@ -88,7 +78,6 @@ internal sealed class ContactTracker
     static Snapshot Capture(AContact c)
     {
         var s = new Snapshot();
-        if (IsTrigger(c)) return s;
         c.GetWorldManifold(out AVec normal, out FixedArray2<AVec> points);
         s.PointCount = c.Manifold.PointCount;
         s.Point0 = points[0].ToNumerics();

@@ -190,7 +190,7 @@ internal sealed class PhysicsQueries
     {
         if (!Accepts(f, out var c) || c.listedBy == query || (otherThan is not null && (c.SceneObject.CompareTag(otherThan) || !c.Exists()))) return true;
         f.Body.GetTransform(out AXf bodyTransform);
-        if (!CircleOverlap.Touches(f.Shape, bodyTransform, probeCenter, probeRadius)) return true;
+        if (!ShapeOverlap.Touches(f.Shape, bodyTransform, probeCenter, probeRadius)) return true;
         List(c);
         if (otherThan is null) return true;
         firstOther = c;

@@ -44,7 +44,10 @@ internal sealed class PhysicsWorld
         Aether.JointRemoved = OnJointRemoved;
         OnJointBroke = QueueBreak;
         contacts = new ContactTracker(physics, Aether);
+        Triggers = new TriggerOverlaps(physics, Aether, contacts);
     }
+
+    public TriggerOverlaps Triggers { get; }
 
     public Physics Physics { get; }
     public Scene Scene { get; }
@@ -520,8 +523,13 @@ internal sealed class PhysicsWorld
 
     // ---- filtering ----
 
-    static bool ShouldCollide(Fixture a, Fixture b)
-        => a.Tag is not Collider { ignored: { } ignored } || b.Tag is not Collider other || !ignored.Contains(other);
+    /// <summary>Aether's contact filter: ignored pairs never meet, and pairs with a trigger go to <see cref="Triggers"/>.</summary>
+    bool ShouldCollide(Fixture a, Fixture b)
+    {
+        if (a.Tag is not Collider ca || b.Tag is not Collider cb) return true;
+        if (ca.ignored is { } ignored && ignored.Contains(cb)) return false;
+        return Triggers.Consider(a, ca, b, cb);
+    }
 
     /// <summary>The layer matrix changed: every collider takes its new mask.</summary>
     public void RefreshFilters()

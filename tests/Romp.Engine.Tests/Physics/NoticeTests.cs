@@ -71,6 +71,54 @@ public class NoticeTests
         if (!continuous) Assert.Equal(1, crate.Count("trigger-begin(shot)"));
     }
 
+    /// <summary>A ball comes to rest, asleep, inside a trigger zone on the ground; then one change ends the touch.</summary>
+    [Theory]
+    [InlineData("destroy the ball", "zone")]
+    [InlineData("destroy the zone", "ball")]
+    [InlineData("switch the ball's collider off", "zone")]
+    [InlineData("stop the layers meeting", "zone")]
+    [InlineData("ignore the pair", "zone")]
+    public void A_resting_touch_with_a_trigger_holds_until_something_ends_it(string change, string hears)
+    {
+        NoticeLog zone = null!, ball = null!;
+        RigidBody body = null!;
+        BoxCollider trigger = null!;
+        using var world = Start(_ =>
+        {
+            Ground();
+            trigger = Object("zone", new Vector2(0, 1)).AddComponent<BoxCollider>();
+            trigger.Size = new Vector2(4, 2);
+            trigger.IsTrigger = true;
+            zone = trigger.SceneObject.AddComponent<NoticeLog>();
+            body = Ball("ball", new Vector2(0, 1.5f), 0.25f);
+            body.SceneObject.Layer = 6;
+            ball = body.SceneObject.AddComponent<NoticeLog>();
+        });
+        world.Steps(150);
+        Assert.False(body.IsAwake);
+        Assert.Equal((1, 0), (zone.Count("trigger-begin(ball)"), zone.Count("trigger-end(ball)")));
+        var log = hears == "zone" ? zone : ball;
+        string end = hears == "zone" ? "trigger-end(ball)" : "trigger-end(zone)";
+        switch (change)
+        {
+            case "destroy the ball": EngineObject.Destroy(body.SceneObject); break;
+            case "destroy the zone": EngineObject.Destroy(trigger.SceneObject); break;
+            case "switch the ball's collider off": body.GetComponent<CircleCollider>()!.Enabled = false; break;
+            case "stop the layers meeting": world.Physics().SetLayerCollision(0, 6, false); break;
+            case "ignore the pair": world.Physics().IgnoreCollision(trigger, body.GetComponent<CircleCollider>()!); break;
+        }
+        world.Steps(3);
+        Assert.Equal(1, log.Count(end));
+        if (change == "ignore the pair")
+        {
+            // As with solid pairs, a pair found again is first tested once either side is awake.
+            world.Physics().IgnoreCollision(trigger, body.GetComponent<CircleCollider>()!, false);
+            body.WakeUp();
+            world.Steps(3);
+            Assert.Equal(2, zone.Count("trigger-begin(ball)"));
+        }
+    }
+
     [Fact]
     public void Contact_ends_when_the_pair_separates_and_reaches_the_bodys_object()
     {

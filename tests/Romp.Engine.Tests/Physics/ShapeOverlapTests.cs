@@ -8,7 +8,7 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Romp.Engine.Tests;
 
-public class CircleOverlapTests
+public class ShapeOverlapTests
 {
     static Shape Make(string kind) => kind switch
     {
@@ -65,6 +65,33 @@ public class CircleOverlapTests
         var probe = new CircleShape(radius, 0f);
         var at = new AXf(new AVec(cx, cy), 0f);
         Assert.Equal(expected, Collision.TestOverlap(probe, 0, shape, 0, ref at, ref xf));
-        Assert.Equal(expected, CircleOverlap.Touches(shape, xf, new Vector2(cx, cy), radius));
+        Assert.Equal(expected, ShapeOverlap.Touches(shape, xf, new Vector2(cx, cy), radius));
+    }
+
+    /// <summary>Two shapes on placed bodies, as a trigger tests its neighbours: the answer matches Aether's distance test.</summary>
+    [Theory]
+    [InlineData("box", "box", 1.9f, 0f, 0f, true)]        // faces overlapping
+    [InlineData("box", "box", 2.015f, 0f, 0f, true)]      // within both skins
+    [InlineData("box", "box", 2.05f, 0f, 0f, false)]
+    [InlineData("box", "box", 0f, 0.95f, 0f, true)]
+    [InlineData("box", "box", 0f, 1.05f, 0f, false)]
+    [InlineData("box", "box", 1.6f, 0.8f, 45f, true)]     // a turned corner dips into the side
+    [InlineData("box", "box", 2.2f, 0.2f, 45f, false)]    // a turned corner stops short of the face
+    [InlineData("box", "box", 0.3f, 0.2f, 30f, true)]     // one inside the other
+    [InlineData("box", "triangle", -0.9f, 0.2f, 0f, true)]
+    [InlineData("triangle", "box", 1.8f, 1.3f, 0f, false)] // a box off the slanted side's far end
+    [InlineData("triangle", "box", 1.4f, 1.1f, 0f, true)]
+    [InlineData("triangle", "box", 2.2f, 1.4f, 10f, false)]
+    [InlineData("box", "circle", 0.6f, 0.9f, 0f, true)]   // circles go through the circle test
+    [InlineData("circle", "box", 2.2f, 0.9f, 0f, false)]
+    public void Two_shapes_touch_as_aether_finds(string first, string second, float x, float y, float degrees, bool expected)
+    {
+        var a = Make(first);
+        var b = Make(second);
+        var xfA = new AXf(new AVec(0f, 0f), 0f);
+        var xfB = new AXf(new AVec(x, y), degrees * MathF.PI / 180f);
+        Assert.Equal(expected, Collision.TestOverlap(a, 0, b, 0, ref xfA, ref xfB));
+        Assert.Equal(expected, ShapeOverlap.Touches(a, xfA, b, xfB));
+        Assert.Equal(expected, ShapeOverlap.Touches(b, xfB, a, xfA));
     }
 }
