@@ -305,19 +305,32 @@ public abstract class Collider : Component
 
     void CreateFixtures(Body target)
     {
-        if (spareBody == target && sparePlacement == placement)
+        if (!PutBackSpare(target)) BuildFixtures(target);
+        ApplyFilter();
+        if (isTrigger && fixtures.Count > 0)
         {
+            world!.Triggers.Add(this);
+            inTriggerPass = true;
+        }
+    }
+
+    /// <summary>Puts the kept fixtures back if the collider joins the body they came from at the same placement.</summary>
+    bool PutBackSpare(Body target)
+    {
+        bool same = spareBody == target && sparePlacement == placement;
+        if (same)
             foreach (var f in spare)
             {
                 target.Add(f);
                 (f.Friction, f.Restitution) = (friction, bounciness);
                 fixtures.Add(f);
             }
-            DropSpare();
-            ApplyFilter();
-            return;
-        }
         DropSpare();
+        return same;
+    }
+
+    void BuildFixtures(Body target)
+    {
         var shapes = world!.ShapeScratch;
         shapes.Clear();
         try
@@ -343,12 +356,6 @@ public abstract class Collider : Component
             fixtures.Add(f);
         }
         shapes.Clear();
-        ApplyFilter();
-        if (isTrigger && fixtures.Count > 0)
-        {
-            world.Triggers.Add(this);
-            inTriggerPass = true;
-        }
     }
 
     void DropSpare()

@@ -120,6 +120,28 @@ public class NoticeTests
     }
 
     [Fact]
+    public void A_trigger_switched_off_and_on_again_on_its_body_ends_and_begins_its_touch()
+    {
+        NoticeLog crate = null!;
+        CircleCollider shot = null!;
+        using var world = Start(_ =>
+        {
+            Ground();
+            crate = Box("crate", new Vector2(0, 0.5f)).SceneObject.AddComponent<NoticeLog>();
+            var body = Ball("shot", new Vector2(0, 0.6f), 0.2f);
+            body.GravityScale = 0f;
+            shot = body.GetComponent<CircleCollider>()!;
+            shot.IsTrigger = true;
+        });
+        world.Steps(5);
+        shot.Enabled = false;
+        world.Steps(5);
+        shot.Enabled = true;
+        world.Steps(5);
+        Assert.Equal((2, 1), (crate.Count("trigger-begin(shot)"), crate.Count("trigger-end(shot)")));
+    }
+
+    [Fact]
     public void Contact_ends_when_the_pair_separates_and_reaches_the_bodys_object()
     {
         NoticeLog owner = null!;
