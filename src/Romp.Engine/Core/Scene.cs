@@ -188,10 +188,21 @@ public sealed class SceneManager
             foreach (var root in scene.Roots) root.GetComponentsInChildren(into, includeInactive);
     }
 
-    IEnumerable<Scene> Scenes()
+    /// <summary>What finds look through: the scene being built, or else the active one, then the kept one.</summary>
+    SearchedScenes Scenes() => new(building ?? Active, Kept);
+
+    /// <summary>The scenes of a find, walked without an enumerator object (finds run in frames).</summary>
+    readonly struct SearchedScenes(Scene? first, Scene kept)
     {
-        if (building is not null) yield return building;
-        else if (Active is not null) yield return Active;
-        yield return Kept;
+        public Enumerator GetEnumerator() => new(first, kept);
+
+        public struct Enumerator(Scene? first, Scene kept)
+        {
+            int at = first is null ? 0 : -1;
+
+            public readonly Scene Current => at == 0 ? first! : kept;
+
+            public bool MoveNext() => ++at <= 1;
+        }
     }
 }

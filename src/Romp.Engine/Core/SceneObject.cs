@@ -180,9 +180,13 @@ public sealed class SceneObject : EngineObject
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Runtime.Require().Scenes.FindComponents(list, includeInactive);
+        FindObjectsOfType(list, includeInactive);
         return list;
     }
+
+    /// <summary>Adds every component of type <typeparamref name="T"/> to <paramref name="results"/>, a list its caller keeps.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+        => Runtime.Require().Scenes.FindComponents(results, includeInactive);
 
     public override string ToString() => Name;
 

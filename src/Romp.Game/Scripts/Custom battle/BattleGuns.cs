@@ -9,13 +9,16 @@ namespace Romp.Game;
 public sealed class BattleGuns
 {
     public readonly List<Gun> guns = new();
+    readonly List<Gun> found = new();
 
     /// <summary>Every active gun of the scene that <paramref name="fires"/> lets fire on its own.</summary>
     public void Collect(Func<Gun, bool> fires)
     {
         guns.Clear();
-        foreach (var gun in SceneObject.FindObjectsOfType<Gun>())
+        SceneObject.FindObjectsOfType(found);
+        foreach (var gun in found)
             if (fires(gun)) guns.Add(gun);
+        found.Clear();
     }
 
     public void FireAll()
