@@ -381,9 +381,8 @@ public abstract class Collider : Component
     /// <summary>Collision category from the object's layer, mask from the layer matrix.</summary>
     internal void ApplyFilter()
     {
-        int layer = SceneObject.Layer;
-        appliedLayer = layer;
-        if ((uint)layer >= Layers.Count) layer = 0;
+        appliedLayer = SceneObject.Layer;
+        int layer = AppliedLayer;
         var category = (Category)(1 << layer);
         var mask = (Category)world!.Physics.CollisionMaskOf(layer);
         foreach (var f in fixtures)

@@ -527,7 +527,7 @@ internal sealed class PhysicsWorld
     bool ShouldCollide(Fixture a, Fixture b)
     {
         if (a.Tag is not Collider ca || b.Tag is not Collider cb) return true;
-        if (ca.ignored is { } ignored && ignored.Contains(cb)) return false;
+        if (Physics.IsIgnoringCollision(ca, cb)) return false;
         return Triggers.Consider(a, ca, b, cb);
     }
 

@@ -117,9 +117,7 @@ internal sealed class TriggerOverlaps : Controller
         Fixture mine = pair.Trigger, theirs = pair.Other;
         if (!mine.Body.Enabled || !theirs.Body.Enabled) return false;
         if (mine.CollisionGroup < 0 && mine.CollisionGroup == theirs.CollisionGroup) return false;
-        int a = trigger.AppliedLayer, b = other.AppliedLayer;
-        if ((physics.CollisionMaskOf(a) & (1 << b)) == 0 || (physics.CollisionMaskOf(b) & (1 << a)) == 0) return false;
-        if (trigger.ignored is { } ignored && ignored.Contains(other)) return false;
+        if (!physics.GetLayerCollision(trigger.AppliedLayer, other.AppliedLayer) || physics.IsIgnoringCollision(trigger, other)) return false;
         return BodiesMeet(mine.Body, theirs.Body);
     }
 
