@@ -20,9 +20,7 @@ internal static class ShapeOverlap
     /// </summary>
     public static bool Touches(Shape shape, in AXf xf, Vector2 center, float radius)
     {
-        // Into the shape's frame: undo the body's turn (multiply by its conjugate).
-        float dx = center.X - xf.p.X, dy = center.Y - xf.p.Y;
-        var local = new Vector2(xf.q.R * dx + xf.q.i * dy, xf.q.R * dy - xf.q.i * dx);
+        var local = ToLocal(xf, center);
         float reach = radius + shape.Radius + Slop;
         return shape switch
         {
@@ -46,19 +44,17 @@ internal static class ShapeOverlap
         return !FaceSeparates(pa, xfA, pb, xfB, reach) && !FaceSeparates(pb, xfB, pa, xfA, reach);
     }
 
-    static Vector2 Place(CircleShape circle, in AXf xf)
-    {
-        var p = circle.Position;
-        return new Vector2(xf.p.X + xf.q.R * p.X - xf.q.i * p.Y, xf.p.Y + xf.q.i * p.X + xf.q.R * p.Y);
-    }
+    static Vector2 Place(CircleShape circle, in AXf xf) => xf.p.ToNumerics() + PhysicsMath.Rotate(circle.Position.ToNumerics(), xf.q.R, xf.q.i);
+
+    /// <summary>A world point in the frame of <paramref name="xf"/>: the body's turn undone (its conjugate).</summary>
+    static Vector2 ToLocal(in AXf xf, Vector2 world) => PhysicsMath.Rotate(world - xf.p.ToNumerics(), xf.q.R, -xf.q.i);
 
     /// <summary>Whether some face of <paramref name="a"/> has every vertex of <paramref name="b"/> more than <paramref name="reach"/> beyond it.</summary>
     static bool FaceSeparates(PolygonShape a, in AXf xfA, PolygonShape b, in AXf xfB, float reach)
     {
         // B's vertices in A's frame: x = conj(qA) * (qB * v + pB - pA).
         float cos = xfA.q.R * xfB.q.R + xfA.q.i * xfB.q.i, sin = xfA.q.R * xfB.q.i - xfA.q.i * xfB.q.R;
-        float dx = xfB.p.X - xfA.p.X, dy = xfB.p.Y - xfA.p.Y;
-        var offset = new Vector2(xfA.q.R * dx + xfA.q.i * dy, xfA.q.R * dy - xfA.q.i * dx);
+        var offset = ToLocal(xfA, xfB.p.ToNumerics());
         var va = a.Vertices;
         var na = a.Normals;
         var vb = b.Vertices;
@@ -70,7 +66,7 @@ internal static class ShapeOverlap
             for (int j = 0; j < vb.Count; j++)
             {
                 var v = vb[j];
-                var inA = offset + new Vector2(cos * v.X - sin * v.Y, sin * v.X + cos * v.Y);
+                var inA = offset + PhysicsMath.Rotate(v.ToNumerics(), cos, sin);
                 nearest = Math.Min(nearest, Vector2.Dot(n, inA - corner));
             }
             if (nearest > reach) return true;
