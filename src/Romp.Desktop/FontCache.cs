@@ -22,7 +22,7 @@ internal sealed class FontCache : IDisposable
     /// <summary>The font for <paramref name="size"/> pixels, and the letter spacing it needs.</summary>
     public Font Get(float size, bool bold, out float spacing)
     {
-        int px = Math.Clamp((int)MathF.Round(size), MinSize, MaxSize);
+        int px = Math.Clamp(LoadSize(size), MinSize, MaxSize);
         if (!fonts.TryGetValue((px, bold), out var font))
         {
             font = Load(bold ? BoldPath : RegularPath, px);
@@ -31,6 +31,16 @@ internal sealed class FontCache : IDisposable
         // raylib's own font is a 10 px bitmap that wants a pixel of spacing per 10 px of size.
         spacing = IsDefault(font) ? size / 10f : 0f;
         return font;
+    }
+
+    /// <summary>
+    /// The size a font is loaded at: exact for small text, on a step of 8 px above 32, where the font scales
+    /// without blur. Text in the world changes its size with every zoom step and would load a font for each.
+    /// </summary>
+    static int LoadSize(float size)
+    {
+        int px = (int)MathF.Round(size);
+        return px <= 32 ? px : (px + 4) / 8 * 8;
     }
 
     Font Load(string path, int px)

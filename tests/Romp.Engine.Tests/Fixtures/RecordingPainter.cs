@@ -32,7 +32,7 @@ sealed class RecordingPainter : IPainter
     public void FillTriangles(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors, Texture? texture)
         => Calls.Add(new("triangles", texture, Points: points.ToArray(), Color: colors.IsEmpty ? default : colors[0]));
 
-    public void DrawText(string text, Vector2 position, float size, Color color, bool bold) => Calls.Add(new("text", Center: position, Color: color, Text: text));
+    public void DrawText(string text, Vector2 position, float size, Color color, bool bold) => Calls.Add(new("text", Center: position, Size: new(size), Color: color, Text: text));
     public Vector2 MeasureText(string text, float size, bool bold) => new(text.Length * 10, size);
     public void PushClip(Rect rect) => Calls.Add(new("clip"));
     public void PopClip() => Calls.Add(new("unclip"));
