@@ -8,11 +8,13 @@ public sealed class CommandLineOptions
     public const int ErrorsLoggedExitCode = 3;
 
     public const string Usage =
-        "usage: romp [--scene NAME] [--frames N] [--fixed-dt] [--input FILE] [--dump PATH] [--headless] [--fail-on-error] [--soak SEED]";
+        "usage: romp [--scene NAME] [--frames N] [--fixed-dt] [--seed N] [--input FILE] [--dump PATH] [--headless] [--fail-on-error] [--soak SEED]";
 
     public string? Scene { get; private set; }
     public int? Frames { get; private set; }
     public bool FixedDt { get; private set; }
+    /// <summary>The seed of the game's random source: given by <c>--seed</c>, 0 under <c>--fixed-dt</c> without one, else none (a fresh sequence).</summary>
+    public int? Seed { get; private set; }
     public string? InputFile { get; private set; }
     public string? DumpPath { get; private set; }
     public bool Headless { get; private set; }
@@ -49,22 +51,25 @@ public sealed class CommandLineOptions
                 case "--dump": o.DumpPath = Value(); break;
                 case "--headless": o.Headless = true; break;
                 case "--fail-on-error": o.FailOnError = true; break;
-                case "--soak":
-                    var seed = Value();
-                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
-                        throw new ArgumentException($"option --soak needs a whole number seed, not '{seed}'");
-                    o.SoakSeed = s;
-                    break;
+                case "--seed": o.Seed = WholeNumber(arg, Value()); break;
+                case "--soak": o.SoakSeed = WholeNumber(arg, Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown option '{arg}'");
             }
         }
         if (o.SoakSeed is not null)
         {
+            if (o.Seed is not null) throw new ArgumentException("option --soak seeds each scene's run itself; it takes no --seed");
             if (o.InputFile is not null) throw new ArgumentException("option --soak makes its own input; it takes no --input");
             o.FixedDt = true;
             o.Frames ??= Soak.DefaultFrames;
         }
+        else if (o.FixedDt) o.Seed ??= 0;
         return o;
     }
+
+    static int WholeNumber(string option, string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new ArgumentException($"option {option} needs a whole number seed, not '{text}'");
 }

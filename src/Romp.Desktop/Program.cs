@@ -36,7 +36,7 @@ if (options.SoakSeed is { } soakSeed)
     }
 }
 
-using var rt = GameContent.CreateRuntime(new RuntimeOptions { ConsoleLogLevel = LogLevel.Info });
+using var rt = GameContent.CreateRuntime(new RuntimeOptions { ConsoleLogLevel = LogLevel.Info, Seed = options.Seed });
 // A crash still leaves its cause in the log file (errors are flushed at once).
 AppDomain.CurrentDomain.UnhandledException += (_, e) => rt.Log.Error($"unhandled exception: {e.ExceptionObject}");
 var scene = options.Scene ?? GameContent.FirstScene;
