@@ -3,13 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Desktop.Tests;
 
-/// <summary>The game's statics and Aether's settings are process-wide: a played game runs alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GameState
-{
-    public const string Name = "Game state";
-}
-
 /// <summary>
 /// The reviewer scripts of tests/scripts/, each played twice by the <c>romp</c> program itself, headless with the
 /// fixed step, as CI plays them: from the scene its "# scene: NAME" line names (the sandbox without one) until a

@@ -3,7 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Desktop.Tests;
 
-[Collection(GameState.Name)]
 public class SoakTests
 {
     static CommandLineOptions Options(params string[] more) => CommandLineOptions.Parse(["--soak", "5", "--headless", "--frames", "600", .. more]);

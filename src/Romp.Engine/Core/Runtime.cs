@@ -16,7 +16,6 @@ public sealed class Runtime : IDisposable
     {
         options ??= new RuntimeOptions();
         current = this;
-        StaticState.ResetAll();
         DataFolder = options.DataFolder ?? global::Romp.Engine.DataFolder.Resolve();
         // The resolved folder is made by Resolve; a given one is made when settings are first saved.
         bool folderUsable = options.DataFolder is not null || Directory.Exists(DataFolder);
@@ -57,6 +56,9 @@ public sealed class Runtime : IDisposable
     internal RoutineScheduler Routines { get; }
     internal Destroyer Destroyer { get; }
     internal BehaviourLoop Behaviours { get; }
+
+    /// <summary>This runtime's <see cref="RuntimeLocal{T}"/> values.</summary>
+    internal RuntimeLocals Locals { get; } = new();
 
     /// <summary>Physics worlds of the loaded scenes, queries and collision settings.</summary>
     public Physics Physics { get; }

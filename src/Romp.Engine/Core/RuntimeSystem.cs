@@ -22,21 +22,3 @@ public abstract class RuntimeSystem
     /// <summary>At the very end of the frame, after destroys and scene loads.</summary>
     protected internal virtual void EndOfFrame() { }
 }
-
-/// <summary>Resets of the game's own static state, run whenever a runtime is created.</summary>
-public static class StaticState
-{
-    static readonly List<Action> resets = new();
-
-    public static void Register(Action reset)
-    {
-        lock (resets) resets.Add(reset);
-    }
-
-    internal static void ResetAll()
-    {
-        Action[] all;
-        lock (resets) all = resets.ToArray();
-        foreach (var r in all) r();
-    }
-}

@@ -14,10 +14,12 @@ public sealed class AutoOpenMenu : Behaviour
     const float OpenLivingTabAfter = 1.2f;
 
     /// <summary>Most livings a campaign battle lets the player place.</summary>
-    public static int maxCharacter = 10;
+    public static int maxCharacter { get => cap.Value; set => cap.Value = value; }
 
     /// <summary>Livings placed by campaign spawn buttons since the last such button was created.</summary>
-    public static int currentCharacter;
+    public static int currentCharacter { get => placed.Value; set => placed.Value = value; }
+
+    static readonly RuntimeLocal<int> cap = new(10), placed = new();
 
     /// <summary>The button that opens the menu.</summary>
     public Button? openMenuButt;
@@ -30,12 +32,6 @@ public sealed class AutoOpenMenu : Behaviour
 
     /// <summary>The count and cap the label shows; it is rewritten only when one of them changes.</summary>
     int shownCharacter = -1, shownMax = -1;
-
-    static AutoOpenMenu() => StaticState.Register(() =>
-    {
-        maxCharacter = 10;
-        currentCharacter = 0;
-    });
 
     protected override void OnCreated()
     {

@@ -14,7 +14,9 @@ public sealed class GameManager : Behaviour
     static readonly Vector3 HomeView = new(0f, 1f, -10f);
 
     /// <summary>The registered instance; a destroyed one counts as absent.</summary>
-    public static GameManager? Instance;
+    public static GameManager? Instance { get => registered.Value; set => registered.Value = value; }
+
+    static readonly RuntimeLocal<GameManager?> registered = new();
 
     /// <summary>Objects the mirror toggle mirrors.</summary>
     public SceneObject[] Reverse = [];
@@ -43,8 +45,6 @@ public sealed class GameManager : Behaviour
 
     public Animator? Pausepanel;
     public Animator? Settingspanel;
-
-    static GameManager() => StaticState.Register(() => Instance = null);
 
     /// <summary>A newcomer beside a live instance removes that one and takes its place, so a scene always keeps one.</summary>
     protected override void OnCreated()

@@ -6,14 +6,14 @@ namespace Romp.Game;
 public static class KeptInstance
 {
     /// <summary>Registers <paramref name="self"/> and keeps its object, unless a live instance is registered already.</summary>
-    public static void Register<T>(ref T? instance, T self) where T : Behaviour
+    public static void Register<T>(RuntimeLocal<T?> instance, T self) where T : Behaviour
     {
-        if (instance.Exists() && instance != self)
+        if (instance.Value.Exists() && instance.Value != self)
         {
             EngineObject.Destroy(self.SceneObject);
             return;
         }
-        instance = self;
+        instance.Value = self;
         EngineObject.KeepAcrossLoads(self.SceneObject);
     }
 }

@@ -12,17 +12,17 @@ public sealed class MainmenuUIManager : Behaviour
     public const string MenuScene = "MainMenu";
     public const string PlayButtonName = "PlayButton";
 
-    public static MainmenuUIManager? Instance;
+    public static MainmenuUIManager? Instance { get => registered.Value; set => registered.Value = value; }
+
+    static readonly RuntimeLocal<MainmenuUIManager?> registered = new();
 
     /// <summary>The Play button of the menu loaded now; absent outside the menu.</summary>
     public Button? PlayMenuBtn;
 
     [NonSerialized] Routine? pendingPress;
 
-    static MainmenuUIManager() => StaticState.Register(() => Instance = null);
-
     /// <summary>The first manager wins and is kept; a later copy removes its own object instead of piling up.</summary>
-    protected override void OnCreated() => KeptInstance.Register(ref Instance, this);
+    protected override void OnCreated() => KeptInstance.Register(registered, this);
 
     protected override void OnStep()
     {

@@ -13,12 +13,12 @@ public sealed class ObjectPool : Behaviour
     /// <summary>The name of the scene object that holds a scene's pool.</summary>
     public const string SceneObjectName = "ObjectPool";
 
-    public static ObjectPool? instance;
+    public static ObjectPool? instance { get => registered.Value; set => registered.Value = value; }
+
+    static readonly RuntimeLocal<ObjectPool?> registered = new();
 
     public List<Preallocation> preAllocations = new();
     [NonSerialized] public List<SceneObject> pooledGobjects = new();
-
-    static ObjectPool() => StaticState.Register(() => instance = null);
 
     protected override void OnCreated()
     {

@@ -23,7 +23,9 @@ public sealed class cameraMovement : Behaviour
     static readonly Vector3 FollowerRest = new(0f, 0f, NodeDepth);
 
     /// <summary>The last rig created.</summary>
-    public static cameraMovement? instance;
+    public static cameraMovement? instance { get => registered.Value; set => registered.Value = value; }
+
+    static readonly RuntimeLocal<cameraMovement?> registered = new();
 
     /// <summary>Blocks panning while set; code only clears it.</summary>
     public bool isFollow;
@@ -73,8 +75,6 @@ public sealed class cameraMovement : Behaviour
 
     /// <summary>The follower node: the shake target, relaxing back to (0, 0, <see cref="NodeDepth"/>).</summary>
     public Transform? camFollower;
-
-    static cameraMovement() => StaticState.Register(() => instance = null);
 
     protected override void OnCreated() => instance = this;
 

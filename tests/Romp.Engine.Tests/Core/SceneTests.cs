@@ -2,22 +2,16 @@ using System.Collections;
 
 namespace Romp.Engine.Tests;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ProcessWideState
-{
-    public const string Name = "Process-wide state";
-}
-
-[Collection(ProcessWideState.Name)]
 public class SceneTests
 {
-    /// <summary>The game's usual singleton: a static instance field, reset when a runtime starts.</summary>
+    /// <summary>The game's usual singleton: a static instance and a counter, kept once per runtime.</summary>
     sealed class Director : Behaviour
     {
-        public static Director? Instance;
-        public static int Visits;
+        static readonly RuntimeLocal<Director?> instance = new();
+        static readonly RuntimeLocal<int> visits = new();
 
-        static Director() => StaticState.Register(() => (Instance, Visits) = (null, 0));
+        public static Director? Instance { get => instance.Value; set => instance.Value = value; }
+        public static int Visits { get => visits.Value; set => visits.Value = value; }
 
         public int Steps;
 
@@ -80,18 +74,38 @@ public class SceneTests
     }
 
     [Fact]
-    public void Static_state_survives_scene_loads_and_is_reset_when_a_runtime_starts()
+    public void Runtime_locals_survive_scene_loads_and_each_runtime_keeps_its_own()
     {
-        using (var world = TwoScenes(_ => new SceneObject("D").AddComponent<Director>(), _ => new SceneObject("D").AddComponent<Director>()))
+        using var world = TwoScenes(_ => new SceneObject("D").AddComponent<Director>(), _ => new SceneObject("D").AddComponent<Director>());
+        world.Runtime.Scenes.Load("second");
+        world.Step();
+        Assert.Equal(2, Director.Visits);
+        var second = Director.Instance;
+
+        using (var next = new World())
         {
-            world.Runtime.Scenes.Load("second");
-            world.Step();
-            Assert.Equal(2, Director.Visits);
+            Assert.Null(Director.Instance);
+            Assert.Equal(0, Director.Visits);
+            Director.Visits = 5;
         }
 
-        using var next = new World();
-        Assert.Null(Director.Instance);
-        Assert.Equal(0, Director.Visits);
+        world.Runtime.MakeCurrent();
+        Assert.Equal(2, Director.Visits);
+        Assert.Same(second, Director.Instance);
+
+        // Runtimes on threads of their own, as tests run side by side.
+        var counts = new int[4];
+        Parallel.For(0, counts.Length, i =>
+        {
+            using var own = TwoScenes(_ => new SceneObject("D").AddComponent<Director>(), _ => new SceneObject("D").AddComponent<Director>());
+            for (int load = 0; load < i; load++)
+            {
+                own.Runtime.Scenes.Load("second");
+                own.Step();
+            }
+            counts[i] = Director.Visits;
+        });
+        Assert.Equal([1, 2, 3, 4], counts);
     }
 
     [Fact]

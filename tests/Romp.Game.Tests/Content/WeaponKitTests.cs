@@ -5,7 +5,6 @@ using Romp.Engine;
 namespace Romp.Game.Tests;
 
 /// <summary>The weapons' content in the sandbox: its sounds and its pooled effects.</summary>
-[Collection(GameState.Name)]
 public class WeaponKitTests
 {
     [Theory]

@@ -3,13 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-/// <summary>The game's statics and Aether's settings are process-wide: these tests run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GameState
-{
-    public const string Name = "Game state";
-}
-
 /// <summary>A game runtime in a temporary data folder, started on a scene of the game or on a fixture scene.</summary>
 sealed class GameWorld : World
 {

@@ -3,7 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class CameraRigTests
 {
     static readonly Vector2 Centre = new(640, 360);

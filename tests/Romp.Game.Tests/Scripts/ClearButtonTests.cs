@@ -2,7 +2,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class ClearButtonTests
 {
     /// <summary>Two spawned livings and two spawned items, one of the items or livings selected.</summary>

@@ -2,7 +2,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class ObjectPoolTests
 {
     /// <summary>A pool of two "Spark" copies that cannot grow and one "Smoke" copy that can.</summary>

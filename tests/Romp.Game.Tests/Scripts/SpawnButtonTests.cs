@@ -3,7 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class SpawnButtonTests
 {
     static float Alpha(SceneObject copy) => copy.GetComponentInChildren<SpriteRenderer>()!.Color.A;

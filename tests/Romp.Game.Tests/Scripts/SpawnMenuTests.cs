@@ -3,7 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class SpawnMenuTests
 {
     /// <summary>A closed menu on the left edge with two item screens, an item-action screen and a sub-panel pair.</summary>

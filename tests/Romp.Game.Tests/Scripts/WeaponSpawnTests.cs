@@ -5,7 +5,6 @@ using Romp.TestSupport;
 namespace Romp.Game.Tests;
 
 /// <summary>What the object spawn button does to weapons and equipment when it lets go of them, and how held items treat blades.</summary>
-[Collection(GameState.Name)]
 public class WeaponSpawnTests
 {
     /// <summary>A dynamic item template: a gun with a grip, a blade root tagged for melee, or equipment of the given kind.</summary>

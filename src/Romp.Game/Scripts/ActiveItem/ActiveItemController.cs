@@ -11,7 +11,9 @@ public sealed class ActiveItemController : Behaviour, IPointerDownHandler, IPoin
     public const string SpawnMenuName = "SpawnMenu";
     public const string CameraRigName = "Camera";
 
-    public static ActiveItemController? Instance;
+    public static ActiveItemController? Instance { get => registered.Value; set => registered.Value = value; }
+
+    static readonly RuntimeLocal<ActiveItemController?> registered = new();
 
     /// <summary>The command panel.</summary>
     public ActivityUIController? uIController;
@@ -30,8 +32,6 @@ public sealed class ActiveItemController : Behaviour, IPointerDownHandler, IPoin
 
     /// <summary>The camera bounds beside the rig.</summary>
     public CameraBounds? cameraBounds;
-
-    static ActiveItemController() => StaticState.Register(() => Instance = null);
 
     /// <summary>The live selection of the scene's controller, if any.</summary>
     public static IActiveItem? Selection()

@@ -11,7 +11,9 @@ public sealed class CustomBattlegroundManager : Behaviour
 {
     public const string LeftWins = "Left team win", RightWins = "Right team win", Draw = "DRAW";
 
-    public static CustomBattlegroundManager? instance;
+    public static CustomBattlegroundManager? instance { get => registered.Value; set => registered.Value = value; }
+
+    static readonly RuntimeLocal<CustomBattlegroundManager?> registered = new();
 
     /// <summary>Parent of the left team's livings.</summary>
     public SceneObject? leftTeam;
@@ -38,8 +40,6 @@ public sealed class CustomBattlegroundManager : Behaviour
     public bool SettingBool;
     public Animator? Pausepanel;
     public Animator? Settingspanel;
-
-    static CustomBattlegroundManager() => StaticState.Register(() => instance = null);
 
     /// <summary>Whether a custom battle runs: a live manager is registered.</summary>
     public static bool IsRunning => instance.Exists();

@@ -23,7 +23,9 @@ public sealed class CampaignLevelManager : Behaviour
     public const string CampaignCover = "SBCT";
     public const string TowerCover = "TA";
 
-    public static CampaignLevelManager? instance;
+    public static CampaignLevelManager? instance { get => registered.Value; set => registered.Value = value; }
+
+    static readonly RuntimeLocal<CampaignLevelManager?> registered = new();
 
     /// <summary>The campaign or tower level being played, from 0.</summary>
     public int currentLevel;
@@ -37,8 +39,6 @@ public sealed class CampaignLevelManager : Behaviour
     /// <summary>The chosen tower hero; kept only for this run.</summary>
     public int TAPlayer = 1;
 
-    static CampaignLevelManager() => StaticState.Register(() => instance = null);
-
     /// <summary>The registered store, or null with a log line saying what goes without it.</summary>
     public static CampaignLevelManager? Find(string withoutIt)
     {
@@ -51,7 +51,7 @@ public sealed class CampaignLevelManager : Behaviour
     public static string TowerKey(int level) => "TA " + level;
 
     /// <summary>The first store wins and is kept; a later one removes its own object.</summary>
-    protected override void OnCreated() => KeptInstance.Register(ref instance, this);
+    protected override void OnCreated() => KeptInstance.Register(registered, this);
 
     protected override void OnStarted()
     {

@@ -9,15 +9,15 @@ namespace Romp.Game;
 public sealed class CampaignSkillTab : Behaviour
 {
     /// <summary>The strip of the running arena; the last one created wins.</summary>
-    public static CampaignSkillTab? instance;
+    public static CampaignSkillTab? instance { get => registered.Value; set => registered.Value = value; }
+
+    static readonly RuntimeLocal<CampaignSkillTab?> registered = new();
 
     /// <summary>Copied for every new button.</summary>
     public CampaignSkillButton? baseButton;
 
     /// <summary>The ability icons the strip can show.</summary>
     public List<Sprite> icons = new();
-
-    static CampaignSkillTab() => StaticState.Register(() => instance = null);
 
     protected override void OnCreated() => instance = this;
 

@@ -14,7 +14,9 @@ public sealed class CampaignUI : Behaviour
 
     const float AlertSeconds = 0.5f;
 
-    public static CampaignUI? instance;
+    public static CampaignUI? instance { get => registered.Value; set => registered.Value = value; }
+
+    static readonly RuntimeLocal<CampaignUI?> registered = new();
 
     public SceneObject? victoryUI;
     public SceneObject? loseUI;
@@ -32,8 +34,6 @@ public sealed class CampaignUI : Behaviour
 
     /// <summary>The battle's result has been shown; a later one is ignored.</summary>
     public bool completed;
-
-    static CampaignUI() => StaticState.Register(() => instance = null);
 
     /// <summary>A screen left over from an earlier scene counts as absent; a second live one removes itself.</summary>
     protected override void OnStarted()

@@ -4,7 +4,6 @@ using Romp.Engine;
 namespace Romp.Game.Tests;
 
 /// <summary>Livings as physical bodies in the sandbox scene "Game": dropped, piled, flung, torn and standing up.</summary>
-[Collection(GameState.Name)]
 public class BodyScenarioTests
 {
     /// <summary>How far a resting piece may press into the ground (the contact skin and slop under a pile's weight).</summary>

@@ -3,7 +3,6 @@ using Romp.Engine;
 namespace Romp.Game.Tests;
 
 /// <summary>The main menu: its mode table, panels, links and gift, as a player works them.</summary>
-[Collection(GameState.Name)]
 public class MainMenuTests
 {
     static Settings Menu => SceneObject.FindObjectOfType<Settings>()!;

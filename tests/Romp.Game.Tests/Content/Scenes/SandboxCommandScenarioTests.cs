@@ -4,7 +4,6 @@ using Romp.Engine;
 namespace Romp.Game.Tests;
 
 /// <summary>Scene "Game" driven by the finger: select a standing living with a double tap, command it from the panel, move the camera.</summary>
-[Collection(GameState.Name)]
 public class SandboxCommandScenarioTests
 {
     /// <summary>The scene with its spawn menu open (it opens after 1 s and slides for 1 s) and the livings standing.</summary>

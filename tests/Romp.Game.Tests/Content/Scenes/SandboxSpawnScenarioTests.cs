@@ -4,7 +4,6 @@ using Romp.Engine;
 namespace Romp.Game.Tests;
 
 /// <summary>The free sandbox scene "Game" as a player meets it: the spawn menu opens by itself and fills the scene.</summary>
-[Collection(GameState.Name)]
 public class SandboxSpawnScenarioTests
 {
     static SpawnMenu Menu => SceneObject.Find("SpawnMenu")!.GetComponent<SpawnMenu>()!;

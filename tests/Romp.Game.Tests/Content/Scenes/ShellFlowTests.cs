@@ -3,7 +3,6 @@ using Romp.Engine;
 namespace Romp.Game.Tests;
 
 /// <summary>How the game moves between scenes: the loading screen, the menu, a mode scene and back.</summary>
-[Collection(GameState.Name)]
 public class ShellFlowTests
 {
     static string Scene(GameWorld world) => world.Runtime.Scenes.ActiveName;

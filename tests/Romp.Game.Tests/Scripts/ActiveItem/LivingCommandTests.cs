@@ -3,7 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class LivingCommandTests
 {
     sealed class Gun : ActiveItem

@@ -4,7 +4,6 @@ using Romp.Engine;
 namespace Romp.Game.Tests;
 
 /// <summary>Custom battle played headless: Fight and Pause, the end check, the clear buttons and the arena edges.</summary>
-[Collection(GameState.Name)]
 public class CustomBattleTests
 {
     static SceneObject Left(Arena arena, string fighter, float x, int bonus = 0) => Arena.Place(fighter, x, arena.Manager.leftTeam!, Tags.LeftTeam, bonus: bonus);

@@ -3,7 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class EquipWeaponTests
 {
     [Theory]
@@ -26,7 +25,6 @@ public class EquipWeaponTests
     }
 }
 
-[Collection(GameState.Name)]
 public class WeaponFittingTests
 {
     /// <summary>A hand bone of a living: a small dynamic box with its body type and, as its living's colliders, itself.</summary>

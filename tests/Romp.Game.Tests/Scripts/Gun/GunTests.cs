@@ -3,7 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class GunTests
 {
     /// <summary>Every gun effect as a plain template that switches itself off.</summary>
@@ -252,7 +251,6 @@ public class GunTests
 }
 
 /// <summary>Guns in the hands of the sandbox's livings.</summary>
-[Collection(GameState.Name)]
 public class HeldGunTests
 {
     static int Holes(HeadRagdoll living) => living.GetComponentsInChildren<DestructibleSprite>(includeInactive: true)

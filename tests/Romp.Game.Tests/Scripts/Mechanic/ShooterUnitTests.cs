@@ -3,7 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class ShooterUnitTests
 {
     static readonly Vector2 Lot = new(-40f, 0f);

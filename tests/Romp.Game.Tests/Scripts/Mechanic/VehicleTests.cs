@@ -3,7 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class VehicleTests
 {
     /// <summary>Far left of the sandbox's row of humans, where nothing else stands.</summary>

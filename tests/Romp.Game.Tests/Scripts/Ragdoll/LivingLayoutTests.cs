@@ -2,7 +2,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class LivingLayoutTests
 {
     /// <summary>Child indices from the ragdoll root piece down, and the piece found there.</summary>

@@ -3,7 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class MachinePartTests
 {
     /// <summary>A static base turned <paramref name="baseAngle"/> degrees and a part hinged to it, turned by <see cref="SubAnim"/>.</summary>

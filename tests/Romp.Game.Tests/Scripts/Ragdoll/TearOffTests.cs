@@ -3,7 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class TearOffTests
 {
     static readonly Vector2 Flick = new(90f, 30f);

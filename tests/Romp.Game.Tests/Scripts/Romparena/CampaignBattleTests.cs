@@ -4,7 +4,6 @@ using Romp.Engine;
 namespace Romp.Game.Tests;
 
 /// <summary>The campaign arena played headless: level set-up, battle start, the counts on both sides and the result screen.</summary>
-[Collection(GameState.Name)]
 public class CampaignBattleTests
 {
     /// <summary>Four tanks behind six soldiers, all of them nearly unbreakable.</summary>

@@ -2,7 +2,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class CampaignLevelManagerTests
 {
     /// <summary>A scene with one store holding <paramref name="campaign"/> and <paramref name="tower"/> flags.</summary>

@@ -3,7 +3,6 @@ using Romp.Engine;
 namespace Romp.Game.Tests;
 
 /// <summary>The fifty campaign levels as the arena holds them: groups, budgets and maps.</summary>
-[Collection(GameState.Name)]
 public class CampaignLevelTableTests
 {
     sealed record Enemy(string Name, float Health, int Bonus, float X, bool Armed)

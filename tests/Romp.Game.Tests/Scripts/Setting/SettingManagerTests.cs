@@ -3,7 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class SettingManagerTests
 {
     /// <summary>A panel created over the given stored settings.</summary>

@@ -3,7 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class PunchTests
 {
     /// <summary>A fist given to a still hand at the origin, tagged "Player", in its living's collision group 7; targets come and go through it.</summary>

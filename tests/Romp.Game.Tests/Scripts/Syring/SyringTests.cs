@@ -3,7 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class SyringTests
 {
     /// <summary>A syringe falling onto a still body piece (layer 6) below it, with the spawn parent of objects.</summary>

@@ -3,7 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class BeamTests
 {
     const float Damage = 12f;

@@ -2,7 +2,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class BomberTests
 {
     static List<Bomb> Bombs() => SceneObject.FindObjectsOfType<Bomb>(includeInactive: true);

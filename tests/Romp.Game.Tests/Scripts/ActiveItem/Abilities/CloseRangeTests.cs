@@ -3,7 +3,6 @@ using Romp.Engine;
 
 namespace Romp.Game.Tests;
 
-[Collection(GameState.Name)]
 public class CloseRangeTests
 {
     /// <summary>A running saw, its top at y = 0.25, with boxes resting on it, named by side.</summary>

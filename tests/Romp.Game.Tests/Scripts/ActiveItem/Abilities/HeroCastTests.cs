@@ -4,7 +4,6 @@ using Romp.Engine;
 namespace Romp.Game.Tests;
 
 /// <summary>Every hero, cast through the gate in the sandbox beside a civilian.</summary>
-[Collection(GameState.Name)]
 public class HeroCastTests
 {
     /// <summary>Where a civilian stands so the hero's ability reaches it: ahead, or behind for the back kick.</summary>
