@@ -87,7 +87,7 @@ internal static class CampaignTable
 
     /// <summary>
     /// The enemy group template of level <paramref name="index"/>: the <see cref="Level"/> root, and under it every
-    /// enemy facing left, spaced from the root to the right, its body pieces tagged "Enemy" from the start; an
+    /// enemy facing left, spaced from the root to the right, every object of it tagged "Enemy" from the start; an
     /// enemy hero opens its fight with its ability.
     /// </summary>
     public static SceneObject Group(ContentLibrary library, int index)
@@ -103,7 +103,8 @@ internal static class CampaignTable
             {
                 var enemy = EngineObject.Instantiate(kind.Template(library, true), new Vector3(slot * row.Spacing, 0f, 0f), 0f, root.Transform);
                 enemy.Name = kind.Name;
-                foreach (var body in enemy.GetComponentsInChildren<RigidBody>(includeInactive: true)) body.SceneObject.Tag = Tags.Enemy;
+                // Every piece carries the side, bodiless ones too: muzzles, turrets, the heroes' effect points.
+                Tags.MarkTree(enemy, Tags.Enemy);
                 if (LivingLayout.RagdollRoot(enemy.Transform)?.SceneObject is not { } torso) continue;
                 int bonus = row.BonusHealth + (slot == 0 ? row.BossHealth : 0);
                 if (bonus > 0) torso.AddComponent<BonusData>().bonusHP = bonus;

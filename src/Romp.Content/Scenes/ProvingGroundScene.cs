@@ -50,16 +50,9 @@ internal static class ProvingGroundScene
         {
             bool facingLeft = p.Team == RightTeam;
             var copy = GameScene.Place(SpawnMenuContent.Named(p.Entry).Template(library, facingLeft), new Vector2(p.X, p.Y), parent: null);
-            Tag(copy, p.Team);
+            Tags.MarkTree(copy, p.Team);
             if (p.Fights) SwitchOn(copy);
         }
-    }
-
-    /// <summary>Every object of the tree takes the team's tag.</summary>
-    static void Tag(SceneObject o, string team)
-    {
-        o.Tag = team;
-        for (int i = 0; i < o.Transform.ChildCount; i++) Tag(o.Transform.GetChild(i).SceneObject, team);
     }
 
     /// <summary>A vehicle plays with a rider who wants to ride; a living gets a playing fight AI.</summary>

@@ -22,4 +22,12 @@ public static class Tags
 
     /// <summary>A trigger bomb does not arm on touching these.</summary>
     public const string Bound = "Bound";
+
+    /// <summary>Every object of the tree under <paramref name="root"/>, inactive ones too, takes the side <paramref name="tag"/>.</summary>
+    public static void MarkTree(SceneObject root, string tag)
+    {
+        root.Tag = tag;
+        var t = root.Transform;
+        for (int i = 0; i < t.ChildCount; i++) MarkTree(t.GetChild(i).SceneObject, tag);
+    }
 }

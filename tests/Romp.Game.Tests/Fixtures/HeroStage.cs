@@ -53,13 +53,7 @@ sealed class HeroStage : IDisposable
     public static bool Casting(HeadRagdoll hero) => hero.GetComponent<Animator>()!.GetBool(hero.GetComponent<AbilitiesTrigger>()!.AbilityName);
 
     /// <summary>Every object of the living takes <paramref name="tag"/>: its side.</summary>
-    public static void Side(HeadRagdoll living, string tag) => Retag(Romp.Game.Tests.Livings.Root(living).Transform, tag);
-
-    static void Retag(Transform t, string tag)
-    {
-        t.SceneObject.Tag = tag;
-        for (int i = 0; i < t.ChildCount; i++) Retag(t.GetChild(i), tag);
-    }
+    public static void Side(HeadRagdoll living, string tag) => Tags.MarkTree(Romp.Game.Tests.Livings.Root(living), tag);
 
     public void Dispose() => World.Dispose();
 }

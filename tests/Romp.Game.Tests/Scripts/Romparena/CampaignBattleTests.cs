@@ -169,6 +169,72 @@ public class CampaignBattleTests
         Assert.Equal(Vector2.Zero, strip.AnchoredPosition);
     }
 
+    static IEnumerable<HeadRagdoll> EnemyLivings(Arena arena) => arena.Enemies.GetComponentsInChildren<HeadRagdoll>();
+
+    /// <summary>The level's first gunned unit (cannon or tank).</summary>
+    static ShooterUnit Unit(Arena arena) => arena.Enemies.GetComponentInChildren<ShooterUnit>()!;
+
+    [Theory]
+    [InlineData(30)] // a cannon before soldiers
+    [InlineData(34)] // a tank before soldiers
+    [InlineData(43)] // a Ninja opening with his orbs, a tank and soldiers
+    public void With_the_players_side_gone_the_enemies_never_shoot_and_never_hurt_one_another(int level)
+    {
+        using var arena = Arena.Campaign(level);
+        var fighter = Arena.Place("Civilian", -8f, arena.Livings, Tags.Player);
+        arena.World.Step(2);
+        arena.Battle.StartBattle();
+        EngineObject.Destroy(fighter);
+        var units = arena.Enemies.GetComponentsInChildren<ShooterUnit>().ToList();
+        var health = EnemyLivings(arena).Select(HeroStage.Health).ToList();
+        for (int i = 0; i < 240; i++)
+        {
+            arena.World.Step();
+            Assert.All(units, u => Assert.False(u.canShoot, $"{u.Name} sees a foe in its own side"));
+        }
+        Assert.Equal(health, EnemyLivings(arena).Select(HeroStage.Health).ToList());
+    }
+
+    [Fact]
+    public void An_enemy_cannonball_carries_the_enemys_side_and_hurts_the_players_fighter()
+    {
+        using var arena = Arena.Campaign(30);
+        var group = arena.Enemies.Transform;
+        for (int i = 1; i < group.ChildCount; i++) EngineObject.Destroy(group.GetChild(i).SceneObject);
+        var fighter = Arena.Place("Civilian", -2f, arena.Livings, Tags.Player, bonus: 1000);
+        var head = fighter.GetComponentInChildren<HeadRagdoll>()!;
+        arena.World.Step(2);
+        float full = head.currentHealth;
+        arena.Battle.StartBattle();
+
+        Assert.True(arena.RunUntil(() => SceneObject.FindObjectOfType<Projectile>() is not null, 3f), "the cannon never fires");
+        Assert.Equal(Tags.Enemy, SceneObject.FindObjectOfType<Projectile>()!.Tag);
+        Assert.True(arena.RunUntil(() => head.currentHealth < full, 6f), "no cannonball hurts the fighter");
+    }
+
+    [Theory]
+    [InlineData(30, "Barrel")]
+    [InlineData(34, "Turret")]
+    public void The_players_fist_hurts_an_enemy_units_bodiless_piece(int level, string piece)
+    {
+        using var arena = Arena.Campaign(level);
+        var unit = Unit(arena);
+        var colliders = unit.GetComponentsInChildren<Collider>();
+        var target = colliders.Single(c => c.Name == piece);
+        // A point of the piece with no other piece of the unit within 0.1 of it.
+        var b = target.Bounds;
+        Vector2[] near = [Vector2.Zero, new(0.1f, 0f), new(-0.1f, 0f), new(0f, 0.1f), new(0f, -0.1f)];
+        var spot = Enumerable.Range(0, 400).Select(i => b.Min + (b.Max - b.Min) * new Vector2(i % 20 / 19f, i / 20 / 19f))
+            .First(p => target.OverlapPoint(p) && colliders.All(c => c == target || near.All(d => !c.OverlapPoint(p + d))));
+        float full = HeroStage.Health(unit.headRagdoll!);
+
+        var hand = new SceneObject("HandF") { Tag = Tags.Player };
+        hand.Transform.Position = new Vector3(spot, 0f);
+        Punch.GiveFist(hand, GameLayers.Hitbox).GetComponent<BoxCollider>()!.Size = new Vector2(0.04f, 0.04f);
+        arena.World.Step(3);
+        Assert.True(HeroStage.Health(unit.headRagdoll!) < full);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
