@@ -109,7 +109,7 @@ public sealed class BodySegment : Behaviour, IDamageable
             TearOff();
             return;
         }
-        rigidbody2D.MovePosition(new Vector2(at.X + offset.X, at.Y + offset.Y));
+        LimbGrip.Carry(this, rigidbody2D, new Vector2(at.X + offset.X, at.Y + offset.Y));
         carried = true;
     }
 

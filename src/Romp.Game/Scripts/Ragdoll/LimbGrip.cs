@@ -34,6 +34,32 @@ internal static class LimbGrip
     public static bool CanTear(HingeJoint? joint) => joint.Exists() && joint.Enabled;
 
     /// <summary>
+    /// Moves a held piece's <paramref name="body"/> to <paramref name="target"/> through the physics step, so it
+    /// pulls what it is jointed to along. While time stands still no step comes to do that, so every body of the
+    /// thing the piece belongs to moves by the same offset at once, at rest: its joints stay as they were and
+    /// nothing jumps when time runs again.
+    /// </summary>
+    public static void Carry(Component piece, RigidBody body, Vector2 target)
+    {
+        if (Runtime.Current!.Time.TimeScale > 0f)
+        {
+            body.MovePosition(target);
+            return;
+        }
+        var by = target - body.Position;
+        var root = piece.GetComponentInParent<MachineGrain>()?.SceneObject ?? piece.SceneObject;
+        // Parents first, each from where it was: a parent's move carries its children's transforms along.
+        var moves = root.GetComponentsInChildren<RigidBody>().Where(b => b.Kind != BodyKind.Kinematic).Select(b => (b, to: b.Position + by)).ToList();
+        foreach (var (b, to) in moves)
+        {
+            b.Position = to;
+            if (b.Kind != BodyKind.Dynamic) continue;
+            b.Velocity = Vector2.Zero;
+            b.AngularVelocity = 0f;
+        }
+    }
+
+    /// <summary>
     /// The fastest a let-go piece is thrown (units per second): a hard flick throws it a few views away
     /// at most, where it lands and comes to rest, instead of out of the world.
     /// </summary>

@@ -64,7 +64,7 @@ public sealed class subMachine : Behaviour
             LimbGrip.CastOff(Transform);
             return;
         }
-        rigidbody2D.MovePosition(new Vector2(target.X, target.Y));
+        LimbGrip.Carry(this, rigidbody2D, new Vector2(target.X, target.Y));
         carried = true;
     }
 

@@ -122,25 +122,31 @@ public class SandboxSpawnScenarioTests
         Assert.True(torso.Position.Y < drop.Y - 1f, "the dropped living falls to the ground");
     }
 
+    /// <summary>Dragged while paused, a head carries its whole living along, joints as they were; play resumes from rest.</summary>
     [Fact]
-    public void A_head_dragged_far_while_paused_stays_on_and_its_living_resumes_from_rest()
+    public void A_head_dragged_far_while_paused_carries_its_living_and_it_resumes_from_rest()
     {
         using var world = OpenSandbox();
         var living = SceneObject.FindObjectsOfType<HeadRagdoll>().OrderBy(h => h.Transform.Position.X).Last();
         var head = Livings.Piece(living, "Head");
+        var bodies = Livings.Root(living).GetComponentsInChildren<RigidBody>();
+        var before = bodies.Select(b => b.Position).ToArray();
         world.Tap(Rect("PauseButton").ScreenRect.Center);
         var start = head.Transform.Position2D;
         world.Press(world.ToScreen(start));
         foreach (var by in new[] { new Vector2(-1f, 1f), new Vector2(-2f, 3f), new Vector2(-3f, 4f) })
             world.MoveTo(world.ToScreen(start + by));
-        Assert.InRange(Vector2.Distance(start + new Vector2(-3f, 4f), head.Transform.Position2D), 0f, 0.05f);
+        var moved = head.Transform.Position2D - start;
+        Assert.InRange(Vector2.Distance(new Vector2(-3f, 4f), moved), 0f, 0.05f);
+        for (int i = 0; i < bodies.Count; i++)
+            Assert.InRange(Vector2.Distance(before[i] + moved, bodies[i].Position), 0f, 0.01f);
         world.Release();
 
         world.Tap(Rect("PauseButton").ScreenRect.Center);
         world.Step(3);
-        var bodies = Livings.Root(living).GetComponentsInChildren<RigidBody>();
-        Assert.All(bodies, b => Assert.InRange(b.Velocity.Length(), 0f, 10f));
-        Assert.NotNull(head.GetComponent<HingeJoint>());
+        Assert.All(bodies, b => Assert.InRange(b.Velocity.Length(), 0f, 2f));
+        var torso = living.GetComponent<RigidBody>()!;
+        Assert.InRange(Vector2.Distance(head.rigidbody2D!.Position, torso.Position), 0.3f, 0.5f);
         Assert.Same(living, head.brain);
     }
 }
