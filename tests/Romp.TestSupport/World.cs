@@ -18,7 +18,7 @@ public class World : IDisposable
     /// <param name="create">Makes the runtime from its options; the bare engine's runtime unless given.</param>
     public World(int? seed = null, Func<RuntimeOptions, Runtime>? create = null)
     {
-        var options = new RuntimeOptions { DataFolder = folder.Path, LogToFile = false, ConsoleLogLevel = LogLevel.Error, Seed = seed };
+        var options = new RuntimeOptions { DataFolder = folder.Path, LogToFile = false, ConsoleLogLevel = LogLevel.Error, Seed = seed, Services = "" };
         Runtime = create is null ? new Runtime(options) : create(options);
     }
 

@@ -19,6 +19,7 @@ internal static class KeptObjects
     {
         if (!MainmenuUIManager.Instance.Exists()) new SceneObject("MainmenuUIManager").AddComponent<MainmenuUIManager>();
         if (!CampaignLevelManager.instance.Exists()) LevelStore();
+        StandInScreens.Ensure(Runtime.Current!);
     }
 
     static void LevelStore()

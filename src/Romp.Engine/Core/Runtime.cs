@@ -36,6 +36,8 @@ public sealed class Runtime : IDisposable
         AddSystem(new AudioWorld());
         PointerOverUi = (Ui = AddSystem(new UiSystem())).IsPointerOverUi;
         Physics = AddSystem(new Physics());
+        var switches = ServiceSwitches.Parse(options.Services ?? Environment.GetEnvironmentVariable(ServiceSwitches.EnvironmentVariable), Log);
+        Services = AddSystem(new OutsideServices(switches, () => Time.FrameCount));
     }
 
     /// <summary>The runtime of this thread, or null outside one.</summary>
@@ -68,6 +70,9 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Canvases, pointer routing, UI queries and drawing.</summary>
     public UiSystem Ui { get; }
+
+    /// <summary>The outside services (ads, attribution, analytics, review, consent, connectivity), all local stand-ins.</summary>
+    public OutsideServices Services { get; }
 
     public IReadOnlyList<RuntimeSystem> Systems => systems;
 
@@ -156,4 +161,7 @@ public sealed class RuntimeOptions
     public bool LogToFile { get; init; } = true;
     public LogLevel ConsoleLogLevel { get; init; } = LogLevel.Info;
     public int? Seed { get; init; }
+
+    /// <summary>Switches of the outside-service stand-ins ("offline,fail,slow"); null reads <c>ROMP_SERVICES</c>.</summary>
+    public string? Services { get; init; }
 }
