@@ -186,12 +186,7 @@ internal static class MainMenuScene
     {
         var dim = Dimmer(canvas, name);
         dim.SetActive(true);
-        var panel = UiKit.Box(dim.Transform, "Panel", new Vector2(0.5f), size, Vector2.Zero);
-        UiKit.Panel(panel);
-        UiKit.Label(UiKit.Box(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(size.X - 60f, 90f), new Vector2(0f, -30f), new Vector2(0.5f, 1f)),
-            title, UiStyle.TitleSize).Bold = true;
-        UiKit.Label(UiKit.Box(panel.Transform, "Text", new Vector2(0.5f, 1f), new Vector2(size.X - 60f, 60f), new Vector2(0f, -130f), new Vector2(0.5f, 1f)),
-            text, UiStyle.BodySize, color: UiStyle.SecondaryText);
+        var panel = UiKit.TitledPanel(dim.Transform, size, title, text);
         var slide = MenuMotion.Slides(panel, (DialogShow, DialogDrop, Vector2.Zero));
         opener.OnClick.AddListener(() => slide.Play(DialogShow));
         return panel;

@@ -53,21 +53,10 @@ internal static class StandInScreens
         return rect.SceneObject;
     }
 
-    static RectTransform Panel(SceneObject screen, Vector2 size, string title, string text)
-    {
-        var panel = UiKit.Box(screen.Transform, "Panel", new Vector2(0.5f), size, Vector2.Zero);
-        UiKit.Panel(panel);
-        UiKit.Label(UiKit.Box(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(size.X - 60f, 90f), new Vector2(0f, -30f), new Vector2(0.5f, 1f)),
-            title, UiStyle.TitleSize).Bold = true;
-        UiKit.Label(UiKit.Box(panel.Transform, "Text", new Vector2(0.5f, 1f), new Vector2(size.X - 80f, 90f), new Vector2(0f, -130f), new Vector2(0.5f, 1f)),
-            text, UiStyle.BodySize, color: UiStyle.SecondaryText);
-        return panel;
-    }
-
     static void FullScreen(Transform canvas, StandInOverlay overlay, OutsideServices services)
     {
         var screen = Screen(canvas, "FullScreenAd");
-        var panel = Panel(screen, new Vector2(1100f, 520f), "", "No real ad is shown: this stands in for the ad service.");
+        var panel = UiKit.TitledPanel(screen.Transform, new Vector2(1100f, 520f), "", "No real ad is shown: this stands in for the ad service.");
         overlay.adTitle = panel.Transform.Find("Title")!.SceneObject.GetComponent<Text>();
         overlay.adCountdown = UiKit.Label(UiKit.Box(panel.Transform, "Countdown", new Vector2(0.5f, 0f), new Vector2(800f, 80f), new Vector2(0f, 170f), new Vector2(0.5f, 0f)),
             "", UiStyle.ButtonSize, color: UiStyle.Accent);
@@ -80,7 +69,7 @@ internal static class StandInScreens
     static void Review(Transform canvas, StandInOverlay overlay, OutsideServices services)
     {
         var screen = Screen(canvas, "StoreReview");
-        var panel = Panel(screen, new Vector2(960f, 520f), "Rate this game", "The store's review dialog (stand-in): nothing leaves this computer.");
+        var panel = UiKit.TitledPanel(screen.Transform, new Vector2(960f, 520f), "Rate this game", "The store's review dialog (stand-in): nothing is sent.");
         var store = services.ReviewScreen;
         var marks = new Graphic?[StoreReviewStandIn.MaxStars];
         const float starSize = 110f, gap = 20f;
@@ -103,8 +92,8 @@ internal static class StandInScreens
     static void Consent(Transform canvas, StandInOverlay overlay, OutsideServices services)
     {
         var screen = Screen(canvas, "ConsentForm");
-        var panel = Panel(screen, new Vector2(1100f, 460f), "Your privacy",
-            "Consent form (stand-in): may the ad service use data from this device to choose its ads?");
+        var panel = UiKit.TitledPanel(screen.Transform, new Vector2(1100f, 460f), "Your privacy",
+            "Consent form (stand-in): may ads be chosen from this device's data?");
         var consent = services.ConsentScreen;
         var yes = UiKit.RowButton(panel.Transform, "Consent", Glyphs.Ability, "Consent", DialogButton, () => consent.Answer(true), fill: UiStyle.Accent);
         UiKit.Anchor(yes, new Vector2(0.5f, 0f), new Vector2(170f, 40f));
