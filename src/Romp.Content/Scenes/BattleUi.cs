@@ -21,18 +21,17 @@ internal static class BattleUi
     const float WeaponCost = 20f;
 
     /// <summary>The canvas with the spawn menu of every fighter for <paramref name="mode"/>; its menu button and spawn buttons come out.</summary>
-    public static Canvas Build(ContentLibrary library, string title, Spawniving.Mode mode, out Button menuButton, out IReadOnlyList<Spawniving> buttons)
+    public static Canvas Build(ContentLibrary library, string title, PlayMode mode, out Button menuButton, out IReadOnlyList<Spawniving> buttons)
     {
         var canvas = UiKit.Canvas("BattleCanvas");
         var menu = SandboxUi.SpawnPanel(canvas.Transform, title, SandboxUi.TabBarHeight, out menuButton, out var characterLabel, out var body);
         var livings = SandboxUi.SpawnScreen(body.Transform, "Livings");
         var heroes = SandboxUi.SpawnScreen(body.Transform, "Heroes", heroes: true);
         var items = SandboxUi.SpawnScreen(body.Transform, "Items");
-        bool campaign = mode == Spawniving.Mode.Campaign;
+        bool priced = ModeRules.Of(mode).Budget;
         foreach (var weapon in SpawnMenuContent.Items)
-            SandboxUi.ObjectSlot(items, weapon, library, SandboxUi.SlotSize(false),
-                campaign ? SpawnDestructionObject.Mode.Campaign : SpawnDestructionObject.Mode.Custom_battle, campaign ? WeaponCost : 0f);
-        float Price(Fighter f) => campaign ? f.Cost : 0f;
+            SandboxUi.ObjectSlot(items, weapon, library, SandboxUi.SlotSize(false), mode, priced ? WeaponCost : 0f);
+        float Price(Fighter f) => priced ? f.Cost : 0f;
         buttons =
         [
             .. Fighter.All.Select(f => SandboxUi.SpawnSlot(livings, f.Entry, library, mode, SandboxUi.SlotSize(false), Price(f), BattleArena.FightLayer)),
@@ -42,7 +41,7 @@ internal static class BattleUi
             ("ItemsTab", Glyphs.Gun, "Items", items.SceneObject)]);
         var opener = canvas.SceneObject.AddComponent<AutoOpenMenu>();
         opener.openMenuButt = menuButton;
-        if (mode == Spawniving.Mode.Campaign) opener.maxCharText = characterLabel;
+        if (priced) opener.maxCharText = characterLabel;
         SandboxUi.HomeButton(canvas, new Vector2(-26f, -(2f * CornerButton.Y + 40f)));
         return canvas;
     }

@@ -16,6 +16,7 @@ internal static class CustomBattleScene
 
     static void Build(ContentLibrary library)
     {
+        SceneMode.Make(PlayMode.CustomBattle);
         var arena = BattleArena.Build(library);
         arena.Show(MapTheme.Meadow);
         arena.LimitL.GetComponent<Collider>()!.Enabled = true;
@@ -28,7 +29,7 @@ internal static class CustomBattleScene
         manager.objects = arena.Objects;
         manager.teamSpliter = arena.Splitter.Transform;
 
-        var canvas = BattleUi.Build(library, "Custom battle", Spawniving.Mode.Custom_battle, out var menuButton, out _);
+        var canvas = BattleUi.Build(library, "Custom battle", PlayMode.CustomBattle, out var menuButton, out _);
         BattleUi.Pause(canvas, () =>
         {
             manager.Pause();

@@ -34,6 +34,7 @@ internal static class GameScene
         SceneKit.Scenery();
         SceneKit.Ground();
         SceneKit.GlobalLight();
+        SceneMode.Make(PlayMode.Sandbox);
         new SceneObject("GameManager").AddComponent<GameManager>();
         var selection = new SceneObject("ActiveItemController").AddComponent<ActiveItemController>();
         PooledEffects.Build(library);

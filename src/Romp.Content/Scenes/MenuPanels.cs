@@ -25,14 +25,14 @@ internal static class MenuPanels
     /// <summary>Where a page slides in from when the panel opens.</summary>
     static readonly Vector2 PageStart = new(160f, 0f);
 
-    /// <summary>The mode tabs: mode number, icon, label and the line its page opens with.</summary>
-    static readonly (int mode, Func<Sprite> icon, string label, string line)[] Modes =
+    /// <summary>The mode tabs: mode, icon, label and the line its page opens with.</summary>
+    static readonly (PlayMode mode, Func<Sprite> icon, string label, string line)[] Modes =
     [
-        (1, () => Glyphs.Flag, "Campaign", "Fifty battles on a gold budget. A win unlocks the next level."),
-        (2, () => Glyphs.Person, "Sandbox", "Drop livings, weapons and vehicles, and play freely."),
-        (3, () => Glyphs.Swords, "Custom battle", "Two teams either side of a line. Fight!"),
-        (4, () => Glyphs.Tower, "Tower attack", "Ten towers. Beat each room with a stronger hero."),
-        (5, () => Glyphs.Bomb, "Destruction", "Glued maps of props, and six tools to break them."),
+        (PlayMode.Campaign, () => Glyphs.Flag, "Campaign", "Fifty battles on a gold budget. A win unlocks the next level."),
+        (PlayMode.Sandbox, () => Glyphs.Person, "Sandbox", "Drop livings, weapons and vehicles, and play freely."),
+        (PlayMode.CustomBattle, () => Glyphs.Swords, "Custom battle", "Two teams either side of a line. Fight!"),
+        (PlayMode.TowerAttack, () => Glyphs.Tower, "Tower attack", "Ten towers. Beat each room with a stronger hero."),
+        (PlayMode.Destruction, () => Glyphs.Bomb, "Destruction", "Glued maps of props, and six tools to break them."),
     ];
 
     /// <summary>The one map every mode plays; its button only confirms it.</summary>
@@ -55,19 +55,19 @@ internal static class MenuPanels
             var (mode, icon, label, line) = Modes[i];
             var page = Page(pages.Transform, label, line);
             pageObjects[i] = page.SceneObject;
-            if (mode == 1) campaignLevels = Levels(page, CampaignLevelManager.CampaignButtons, CampaignLevelManager.CampaignLevels, CampaignLevelSize, 10, "Level");
-            else if (mode == 4) towerLevels = Levels(page, CampaignLevelManager.TowerButtons, KeptObjects.TowerLevels, TowerLevelSize, 5, "Tower");
-            else if (mode != 5) MapCard(page, settings);
+            if (mode == PlayMode.Campaign) campaignLevels = Levels(page, CampaignLevelManager.CampaignButtons, CampaignLevelManager.CampaignLevels, CampaignLevelSize, 10, "Level");
+            else if (mode == PlayMode.TowerAttack) towerLevels = Levels(page, CampaignLevelManager.TowerButtons, KeptObjects.TowerLevels, TowerLevelSize, 5, "Tower");
+            else if (mode != PlayMode.Destruction) MapCard(page, settings);
             page.SceneObject.SetActive(i == 0);
 
             int index = i;
             var tab = UiKit.RowButton(panel.Transform, label.Replace(" ", "") + "Mode", icon(), label, TabSize, () =>
             {
-                settings.GetMode(mode);
+                settings.GetMode(ModeMap.MenuNumber(mode));
                 for (int p = 0; p < pageObjects.Length; p++) pageObjects[p].SetActive(p == index);
             }, face: MenuArt.Face(TabSize, i == 0 ? MenuArt.ChosenFill : UiKit.ButtonFill));
             UiKit.Anchor(tab, new Vector2(0f, 1f), new Vector2(Inset, -150f - i * (TabSize.Y + TabGap)));
-            Gate(tab.SceneObject, Settings.SceneOfMode(mode), null, new Vector2(1f, 0f), new Vector2(-10f, 4f), 150f);
+            Gate(tab.SceneObject, Settings.SceneOf(mode), null, new Vector2(1f, 0f), new Vector2(-10f, 4f), 150f);
             tabs.Add(tab);
         }
         var tabGroup = Group(panel.SceneObject, tabs, TabSize, addEvent: false);
@@ -92,7 +92,7 @@ internal static class MenuPanels
             "Spend your gold on fighters, then press Play.", UiStyle.BodySize, Alignment.MiddleLeft, UiStyle.SecondaryText);
         var card = Card(page.Transform, "ArenaMap", "Arena", () => settings.SetCampaignMap(MapName));
         UiKit.Anchor(card, new Vector2(0f, 1f), new Vector2(0f, -80f));
-        Gate(card.SceneObject, Settings.SceneOfMode(1), card, new Vector2(0.5f, 1f), new Vector2(0f, -12f));
+        Gate(card.SceneObject, Settings.SceneOf(PlayMode.Campaign), card, new Vector2(0.5f, 1f), new Vector2(0f, -12f));
         content = MenuMotion.Slides(page, ("A0", PageStart, Vector2.Zero));
         return Slide(panel);
     }

@@ -42,6 +42,7 @@ internal static class ProvingGroundScene
 
     static void Build(ContentLibrary library)
     {
+        SceneMode.Make(PlayMode.Bare);
         SceneKit.CameraRig(ViewSize, new Vector2(ViewCenterX, ViewSize - 3f));
         SceneKit.Scenery();
         SceneKit.Ground();

@@ -28,11 +28,12 @@ internal static class RomparenaScene
 
     static void Build(ContentLibrary library)
     {
+        SceneMode.Make(PlayMode.Campaign);
         var arena = BattleArena.Build(library);
         arena.Game.isRomparena = true;
         Enemies(library, arena);
 
-        var canvas = BattleUi.Build(library, "Campaign", Spawniving.Mode.Campaign, out var menuButton, out var buttons);
+        var canvas = BattleUi.Build(library, "Campaign", PlayMode.Campaign, out var menuButton, out var buttons);
         BattleUi.Pause(canvas, () =>
         {
             GameManager.Instance?.Pause();

@@ -159,8 +159,8 @@ internal static class SandboxUi
         var screen = Screen(parent, name, slot, gap);
         foreach (var entry in entries)
         {
-            if (entry.Object) ObjectSlot(screen, entry, library, slot ?? SpawnSlotSize, SpawnDestructionObject.Mode.Sandbox);
-            else SpawnSlot(screen, entry, library, Spawniving.Mode.Sandbox, slot ?? SpawnSlotSize);
+            if (entry.Object) ObjectSlot(screen, entry, library, slot ?? SpawnSlotSize, PlayMode.Sandbox);
+            else SpawnSlot(screen, entry, library, PlayMode.Sandbox, slot ?? SpawnSlotSize);
         }
         return screen.SceneObject;
     }
@@ -169,14 +169,14 @@ internal static class SandboxUi
     /// A slot of <paramref name="slotSize"/> holding a spawn button for <paramref name="mode"/> (a portrait of the
     /// right-facing variant) and, below it, its label: the name, or in the campaign the price.
     /// </summary>
-    public static Spawniving SpawnSlot(RectTransform screen, SpawnMenuContent.Entry entry, ContentLibrary library, Spawniving.Mode mode,
+    public static Spawniving SpawnSlot(RectTransform screen, SpawnMenuContent.Entry entry, ContentLibrary library, PlayMode mode,
         Vector2 slotSize, float cost = 0f, int fightLayer = 0)
     {
         var (button, right, portrait) = Slot(screen, entry, library, slotSize);
         var spawn = button.AddComponent<Spawniving>();
         spawn.RightSidePrefab = right;
         spawn.LeftSidePrefab = entry.Template(library, true);
-        spawn.gameMode = mode;
+        spawn.gameMode = ModeMap.LivingButtonMode(mode);
         spawn.cost = cost;
         spawn.fightLayer = fightLayer;
         spawn.icon = portrait;
@@ -185,12 +185,12 @@ internal static class SandboxUi
 
     /// <summary>A slot like <see cref="SpawnSlot"/> whose button places one thing, a weapon or a wearable, for <paramref name="mode"/>.</summary>
     public static void ObjectSlot(RectTransform screen, SpawnMenuContent.Entry entry, ContentLibrary library, Vector2 slotSize,
-        SpawnDestructionObject.Mode mode, float cost = 0f)
+        PlayMode mode, float cost = 0f)
     {
         var (button, template, _) = Slot(screen, entry, library, slotSize);
         var place = button.AddComponent<SpawnDestructionObject>();
         place.PerfabeInstante = template;
-        place.gameMode = mode;
+        place.gameMode = ModeMap.ObjectButtonMode(mode);
         place.cost = cost;
     }
 

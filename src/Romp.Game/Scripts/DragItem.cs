@@ -85,7 +85,7 @@ public class DragItem : ActiveItem
     /// </summary>
     public void EnableController(bool t)
     {
-        if (!GameManager.Instance.Exists() || GameManager.Instance.isRomparena || isNonActive) return;
+        if (!SceneMode.Rules.HeldItemsSelect || isNonActive) return;
         var menu = ActiveItemController.FindSpawnMenu();
         var controller = ActiveItemController.Instance;
         if (menu is null || !controller.Exists())

@@ -26,7 +26,7 @@ public abstract class PlacementButton : Behaviour, IPointerDownHandler, IPointer
     /// <summary>Gold price in campaign mode.</summary>
     public float cost;
 
-    /// <summary>The price label: the text on the second child of the button's parent, found in campaign mode.</summary>
+    /// <summary>The price label: the text on the second child of the button's parent, found where placements cost.</summary>
     public Text? price;
 
     /// <summary>True while the copy follows the finger.</summary>
@@ -35,8 +35,11 @@ public abstract class PlacementButton : Behaviour, IPointerDownHandler, IPointer
     /// <summary>The frame of the last drop; the copy goes into play on a later frame.</summary>
     long dropFrame = -1;
 
-    /// <summary>Whether this button serves the campaign.</summary>
-    protected abstract bool IsCampaign { get; }
+    /// <summary>The mode this button was made for (its <c>gameMode</c>, mapped).</summary>
+    protected abstract PlayMode ButtonMode { get; }
+
+    /// <summary>The rules of the button's mode: whether a placement costs, which side a drop joins.</summary>
+    protected ModeRules Rules => ModeRules.Of(ButtonMode);
 
     /// <summary>Press (true) or release (false) of the button.</summary>
     public abstract void PointedDown(bool CheckStop);
@@ -61,7 +64,7 @@ public abstract class PlacementButton : Behaviour, IPointerDownHandler, IPointer
 
     protected override void OnCreated()
     {
-        if (IsCampaign) ShowPrice();
+        if (Rules.Budget) ShowPrice();
     }
 
     /// <summary>

@@ -23,14 +23,14 @@ public sealed class Settings : Behaviour
 
     public const string FileManagerScene = "File manager";
 
-    /// <summary>The mode table: mode number, the delayed step's word and the scene it loads. Other numbers play mode 1.</summary>
-    static readonly (int mode, string word, string scene)[] Modes =
+    /// <summary>The mode table: the mode, the delayed step's word and the scene it loads. The menu's numbers map to modes in <see cref="ModeMap"/>.</summary>
+    static readonly (PlayMode mode, string word, string scene)[] Modes =
     [
-        (1, "RomparenaGame", "RomparenaGame"),
-        (2, "SetMap", "Game"),
-        (3, "Custom", "Custom Battle"),
-        (4, "Tower", "TowerDefense"),
-        (5, "Destruction", "Destruction"),
+        (PlayMode.Campaign, "RomparenaGame", "RomparenaGame"),
+        (PlayMode.Sandbox, "SetMap", "Game"),
+        (PlayMode.CustomBattle, "Custom", "Custom Battle"),
+        (PlayMode.TowerAttack, "Tower", "TowerDefense"),
+        (PlayMode.Destruction, "Destruction", "Destruction"),
     ];
 
     const string FileManagerWord = "FileManagerBtn";
@@ -53,10 +53,12 @@ public sealed class Settings : Behaviour
 
     [NonSerialized] Routine? pendingStart;
 
-    /// <summary>The scene mode <paramref name="mode"/> loads.</summary>
-    public static string SceneOfMode(int mode) => ModeRow(mode).scene;
+    /// <summary>The scene the menu's mode number <paramref name="mode"/> loads.</summary>
+    public static string SceneOfMode(int mode) => SceneOf(ModeMap.OfMenuNumber(mode));
 
-    static (int mode, string word, string scene) ModeRow(int mode)
+    public static string SceneOf(PlayMode mode) => ModeRow(mode).scene;
+
+    static (PlayMode mode, string word, string scene) ModeRow(PlayMode mode)
     {
         foreach (var row in Modes)
             if (row.mode == mode) return row;
@@ -96,10 +98,10 @@ public sealed class Settings : Behaviour
     /// <summary>Stores the map of the chosen mode and loads its scene behind the cover.</summary>
     public void StartGame()
     {
-        var row = ModeRow(_mode);
+        var row = ModeRow(ModeMap.OfMenuNumber(_mode));
         if (!CanStart(row.scene)) return;
         string map = DefaultMap;
-        if (_mode == 1)
+        if (_mode == ModeMap.MenuNumber(PlayMode.Campaign))
         {
             if (string.IsNullOrEmpty(_map)) _map = DefaultMap;
             map = _map;
@@ -110,12 +112,12 @@ public sealed class Settings : Behaviour
 
     public void SetCampaignMap(string NameMap)
     {
-        if (!CanStart(SceneOfMode(1))) return;
+        if (!CanStart(SceneOf(PlayMode.Campaign))) return;
         Runtime.Current!.Settings.SetString(MapKey, DefaultMap);
-        BeginStart(ModeRow(1).word);
+        BeginStart(ModeRow(PlayMode.Campaign).word);
     }
 
-    public void ModeEditeurBtn() => BeginStart(ModeRow(1).word);
+    public void ModeEditeurBtn() => BeginStart(ModeRow(PlayMode.Campaign).word);
 
     public void FileManagerBtn() => BeginStart(FileManagerWord);
 

@@ -20,9 +20,10 @@ public sealed class SpawnDestructionObject : PlacementButton
 
     public Mode gameMode;
 
-    protected override bool IsCampaign => gameMode == Mode.Campaign;
+    protected override PlayMode ButtonMode => ModeMap.Of(gameMode);
 
-    bool IsCustomBattle => gameMode == Mode.Custom_battle;
+    /// <summary>A drop belongs to the custom battle's things and faces the team of its half.</summary>
+    bool IsCustomBattle => Rules.DropsJoinHalf;
 
     /// <summary>-1 when the copy is created mirrored.</summary>
     float SideSign => _side ? -1f : 1f;
@@ -40,7 +41,7 @@ public sealed class SpawnDestructionObject : PlacementButton
     void Press()
     {
         var game = GameManager.Instance;
-        if (IsCampaign && cost > (game.Exists() ? game.gold : 0f)) return;
+        if (Rules.Budget && cost > (game.Exists() ? game.gold : 0f)) return;
         if (PerfabeInstante is null) return;
 
         SceneObject? parent = PerfabeInstante.CompareTag(Tags.Player) ? SpawnManager.instance?.parentLiving
@@ -48,7 +49,7 @@ public sealed class SpawnDestructionObject : PlacementButton
             : SpawnManager.instance?.parentObj;
         var scale = Transform.LocalScale;
         StartGhost(PerfabeInstante, FingerWorldPoint(), parent.Exists() ? parent.Transform : null, scale with { X = scale.X * SideSign });
-        if (IsCampaign && game.Exists()) game.gold -= cost;
+        if (Rules.Budget && game.Exists()) game.gold -= cost;
     }
 
     /// <summary>
@@ -70,7 +71,7 @@ public sealed class SpawnDestructionObject : PlacementButton
             head.isDrop = CheckDrop.trueDrop;
             MakeDynamic(copy);
         }
-        if (gameMode == Mode.Sandbox && copy.GetComponentInChildren<EquipWeapon>(includeInactive: true) is { } grip) grip.isSandbox = true;
+        if (Rules.WeaponsFightEverySide && copy.GetComponentInChildren<EquipWeapon>(includeInactive: true) is { } grip) grip.isSandbox = true;
         if (copy.GetComponent<BodyEquip>() is { } body)
         {
             body.isDrop = CheckDrop.trueDrop;

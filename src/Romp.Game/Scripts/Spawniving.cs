@@ -36,14 +36,15 @@ public sealed class Spawniving : PlacementButton
     /// <summary>The variant the custom-battle ghost was copied from.</summary>
     SceneObject? ghostVariant;
 
-    protected override bool IsCampaign => gameMode == Mode.Campaign;
+    protected override PlayMode ButtonMode => ModeMap.Of(gameMode);
 
-    bool InCustomBattle => gameMode == Mode.Custom_battle && CustomBattlegroundManager.IsRunning;
+    /// <summary>A drop joins the team of its half: the button's rule, while a custom battle runs.</summary>
+    bool InCustomBattle => Rules.DropsJoinHalf && CustomBattlegroundManager.IsRunning;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (IsCampaign) AutoOpenMenu.currentCharacter = 0;
+        if (Rules.Budget) AutoOpenMenu.currentCharacter = 0;
     }
 
     public override void PointedDown(bool CheckStop)
@@ -61,17 +62,17 @@ public sealed class Spawniving : PlacementButton
             if (ghostVariant is not null) StartGhost(ghostVariant, finger);
             return;
         }
-        var game = GameManager.Instance;
-        if (IsCampaign && (cost > Gold || AutoOpenMenu.currentCharacter >= AutoOpenMenu.maxCharacter)) return;
+        bool budget = Rules.Budget;
+        if (budget && (cost > Gold || AutoOpenMenu.currentCharacter >= AutoOpenMenu.maxCharacter)) return;
         var template = _side ? LeftSidePrefab : RightSidePrefab;
         if (template is null) return;
 
         bool living = template.CompareTag(Tags.Player);
         var parent = living ? SpawnManager.instance?.parentLiving : SpawnManager.instance?.parentObj;
         StartGhost(template, finger, parent.Exists() ? parent.Transform : null, Vector3.One);
-        if (!IsCampaign) return;
-        if (living && game.Exists() && game.isRomparena) AddFightAi(fightLayer);
-        if (game.Exists()) game.gold -= cost;
+        if (!budget) return;
+        if (living && SceneMode.Rules.SpawnedFight) AddFightAi(fightLayer);
+        if (GameManager.Instance.Exists()) GameManager.Instance.gold -= cost;
         AutoOpenMenu.currentCharacter++;
     }
 
@@ -81,8 +82,8 @@ public sealed class Spawniving : PlacementButton
     /// </summary>
     protected override void OnReleasedIntoPlay(SceneObject copy, bool released)
     {
-        if (!IsCampaign || copy.GetComponentInChildren<AbilitiesTrigger>() is not { } ability) return;
-        if (released) ability.gameMode = Mode.Campaign;
+        if (ButtonMode != PlayMode.Campaign || copy.GetComponentInChildren<AbilitiesTrigger>() is not { } ability) return;
+        if (released) ability.gameMode = gameMode;
         if (!CampaignSkillTab.instance.Exists())
         {
             Runtime.Current!.Log.Warn($"{this}: no skill strip in this scene; {copy.Name} gets no skill button");
@@ -102,7 +103,7 @@ public sealed class Spawniving : PlacementButton
     protected override void Drag(Vector2 finger)
     {
         if (InCustomBattle) SwapVariantAcrossSplitter(finger);
-        else if (IsCampaign && CampaignSplitterX() is { } splitter)
+        else if (ButtonMode == PlayMode.Campaign && CampaignSplitterX() is { } splitter)
         {
             // The player's half ends at the splitter: a copy there stays put, and none is carried past it.
             if (CopyX >= splitter) return;
@@ -122,7 +123,7 @@ public sealed class Spawniving : PlacementButton
     /// <summary>The splitter of the campaign arena, where the player's half ends; null outside the arena.</summary>
     static float? CampaignSplitterX()
     {
-        if (!GameManager.Instance.Exists() || !GameManager.Instance.isRomparena) return null;
+        if (SceneMode.Running != PlayMode.Campaign) return null;
         var splitter = CampaignUI.instance.Exists() ? CampaignUI.instance.teamSpliter : null;
         return splitter.Exists() ? splitter.Transform.Position.X : null;
     }

@@ -66,8 +66,7 @@ public sealed class ActiveItemController : Behaviour, IPointerDownHandler, IPoin
     public static void SelectByDoubleTap(IActiveItem item, bool isLiving)
     {
         var controller = Instance;
-        if (!controller.Exists() || !GameManager.Instance.Exists() || GameManager.Instance.isRomparena || CustomBattlegroundManager.instance.Exists())
-            return;
+        if (!controller.Exists() || !SceneMode.Rules.DoubleTapSelects) return;
         controller.currentActiveItem = item;
         controller.lockItem = true;
         FindSpawnMenu()?.SetActiveScreen(true);

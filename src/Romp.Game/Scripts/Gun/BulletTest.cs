@@ -58,8 +58,7 @@ public sealed class BulletTest : Behaviour
 
     protected override void OnTriggerBegin(Collider other)
     {
-        var game = GameManager.Instance;
-        if ((!game.Exists() || game.isRomparena) && !other.CompareTag(Tags.Weapon) && !other.CompareTag(SceneObject.Tag))
+        if (SceneMode.Rules.ShotsStopAtFoe && !other.CompareTag(Tags.Weapon) && !other.CompareTag(SceneObject.Tag))
         {
             Expire();
         }

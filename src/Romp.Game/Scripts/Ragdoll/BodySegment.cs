@@ -35,9 +35,6 @@ public sealed class BodySegment : Behaviour, IDamageable
     public RigidBody? rigidbody2D;
     public float forceThreshold = TearForce;
 
-    /// <summary>While present, dragging leaves the living's balance on.</summary>
-    public TowerAttackGameManager? tManager;
-
     /// <summary>A press on this piece holds the camera's pan until its release; a tear leaves the finger holding.</summary>
     bool pressed;
 
@@ -51,9 +48,6 @@ public sealed class BodySegment : Behaviour, IDamageable
         rigidbody2D = GetComponent<RigidBody>();
         if (!brain.Exists()) brain = GetComponentInParent<HeadRagdoll>();
     }
-
-    protected override void OnStarted()
-        => tManager = SceneObject.Find("TowerAttackGameManager")?.GetComponent<TowerAttackGameManager>();
 
     // ---- damage ----
 
@@ -80,8 +74,7 @@ public sealed class BodySegment : Behaviour, IDamageable
 
     protected override void OnPointerPress()
     {
-        var game = GameManager.Instance;
-        if (game.Exists() && game.isRomparena && SceneObject.CompareTag(Tags.Enemy)) return;
+        if (!SceneMode.Rules.EnemyPiecesGrab && SceneObject.CompareTag(Tags.Enemy)) return;
         isBeingDragged = true;
         pressed = true;
         var at = LimbGrip.FingerWorldPoint();
@@ -94,10 +87,10 @@ public sealed class BodySegment : Behaviour, IDamageable
 
     protected override void OnPointerDrag()
     {
-        var game = GameManager.Instance;
-        if (game.Exists() && game.isRomparena) return;
+        var rules = SceneMode.Rules;
+        if (!rules.PiecesDrag) return;
         if (LimbGrip.UiHoldsPointer()) return;
-        if (brain.Exists() && !tManager.Exists())
+        if (brain.Exists() && !rules.DragKeepsBalance)
             foreach (var balance in brain.balanceObject)
                 if (balance.Exists()) balance.canBalance = false;
         var at = LimbGrip.FingerWorldPoint();

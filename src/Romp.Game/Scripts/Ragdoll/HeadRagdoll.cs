@@ -150,7 +150,10 @@ public sealed class HeadRagdoll : Behaviour
         isDead = true;
     }
 
-    /// <summary>Goes limp; where a selection holder exists, also deselects, tells the battle counters and stops the animations.</summary>
+    /// <summary>
+    /// Goes limp; where a selection holder exists, also deselects, starts the corpse removal, tells the
+    /// listeners of deaths (a mode's counters) and stops the animations, in that order.
+    /// </summary>
     void SendDeathNotice()
     {
         isDead = true;
@@ -162,8 +165,7 @@ public sealed class HeadRagdoll : Behaviour
         if (!controller.Exists()) return;
         controller.DisableCurrentItem();
         StartRoutine(RemoveCorpse());
-        if (SceneObject.CompareTag(Tags.Enemy)) SceneObject.FindObjectOfType<Level>()?.RemoveEnemy();
-        else SceneObject.Find("Playbtn")?.GetComponent<RomparenaUIController>()?.RemovePlayer();
+        DeathNotices.Living(this);
         GetComponent<IActiveLiving>()?.CleanAnim();
     }
 
@@ -173,13 +175,11 @@ public sealed class HeadRagdoll : Behaviour
             Destroy(part.SceneObject);
     }
 
-    /// <summary>In the battle modes the corpse goes after a while; in the sandbox it stays.</summary>
+    /// <summary>Where the mode removes corpses (the battles), the corpse goes after a while; in the sandbox it stays.</summary>
     IEnumerator RemoveCorpse()
     {
         yield return new WaitSeconds(CorpseSeconds);
         StopAllRoutines();
-        var game = GameManager.Instance;
-        if (CustomBattlegroundManager.instance.Exists() || game.Exists() && game.isRomparena)
-            Destroy(SceneObject);
+        if (SceneMode.Rules.CorpsesRemoved) Destroy(SceneObject);
     }
 }

@@ -4,7 +4,7 @@ using Romp.Engine;
 namespace Romp.Game;
 
 /// <summary>On the root of a campaign level's enemy group: counts its enemies down as they die; the last death wins the level 2 s later.</summary>
-public sealed class Level : Behaviour
+public sealed class Level : Behaviour, INotifyKilled
 {
     public const float EndSeconds = 2f;
 
@@ -15,6 +15,15 @@ public sealed class Level : Behaviour
 
     /// <summary>The group root's first this many children are its enemies.</summary>
     public int totalEnemy;
+
+    protected override void OnEnabled() => DeathNotices.Listen(this);
+
+    protected override void OnDisabled() => DeathNotices.Leave(this);
+
+    public void LivingKilled(HeadRagdoll living)
+    {
+        if (living.SceneObject.CompareTag(Tags.Enemy)) RemoveEnemy();
+    }
 
     /// <summary>Death notice of a living tagged "Enemy".</summary>
     public void RemoveEnemy()

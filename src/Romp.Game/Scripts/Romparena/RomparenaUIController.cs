@@ -9,7 +9,7 @@ namespace Romp.Game;
 /// brings the skill strip into view; from then on every gun that is not lying loose fires on its own. It counts the player's living fighters: when the last one has died the
 /// level is lost 2 s later, and Play with none placed loses at once.
 /// </summary>
-public sealed class RomparenaUIController : Behaviour
+public sealed class RomparenaUIController : Behaviour, INotifyKilled
 {
     public const string ObjectName = "Playbtn";
 
@@ -73,6 +73,15 @@ public sealed class RomparenaUIController : Behaviour
         startBattle = true;
         if (grandMoneyBtn.Exists()) grandMoneyBtn.SetActive(false);
         if (campaignSkilltab.Exists() && campaignSkilltab.GetComponent<RectTransform>() is { } strip) strip.AnchoredPosition = default;
+    }
+
+    protected override void OnEnabled() => DeathNotices.Listen(this);
+
+    protected override void OnDisabled() => DeathNotices.Leave(this);
+
+    public void LivingKilled(HeadRagdoll living)
+    {
+        if (!living.SceneObject.CompareTag(Tags.Enemy)) RemovePlayer();
     }
 
     /// <summary>Death notice of a living not tagged "Enemy". Before Play nothing is counted; after it the last fighter's death loses the level.</summary>

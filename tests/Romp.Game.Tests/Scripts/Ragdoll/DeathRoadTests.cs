@@ -72,6 +72,46 @@ public class DeathRoadTests
         Assert.True(living.Exists());
     }
 
+    /// <summary>A listener of deaths that writes down what the road has done by the time it is told.</summary>
+    sealed class RoadWitness : Behaviour, INotifyKilled
+    {
+        public readonly List<string> Road = new();
+        public bool StopsRoutines;
+
+        protected override void OnEnabled() => DeathNotices.Listen(this);
+        protected override void OnDisabled() => DeathNotices.Leave(this);
+
+        public void LivingKilled(HeadRagdoll living)
+        {
+            Road.Add(Seen(living, "told"));
+            // Stopping the living's routines here ends the corpse removal only if it began before the notice.
+            if (StopsRoutines) living.StopAllRoutines();
+        }
+
+        public static string Seen(HeadRagdoll living, string when) =>
+            $"{when}: limp {living.balanceObject.All(b => !b.canBalance)}, selection {ActiveItemController.Selection() is not null}, "
+            + $"animating {living.GetComponent<ActiveLiving>()!.isAutoActive}";
+    }
+
+    [Fact]
+    public void The_death_road_goes_limp_deselects_starts_the_corpse_removal_tells_the_counters_stops_the_animations_then_raises_OnDie()
+    {
+        using var s = new Livings();
+        GameManager.Instance!.isRomparena = true;
+        var living = s.Living(Livings.Soldier);
+        living.SceneObject.Tag = Tags.Enemy;
+        var w = Watch(s, living);
+        var witness = new SceneObject("Witness").AddComponent<RoadWitness>();
+        witness.StopsRoutines = true;
+        living.OnDie += (_, _) => witness.Road.Add(RoadWitness.Seen(living, "OnDie") + $", enemies {w.Level.totalEnemy}");
+
+        living.Damage(10_000f, false);
+        s.World.Wait(2.5f);
+
+        Assert.Equal(["told: limp True, selection False, animating True", "OnDie: limp True, selection False, animating False, enemies 2"], witness.Road);
+        Assert.True(living.Exists());
+    }
+
     public enum Mode { Sandbox, Campaign, CustomBattle }
 
     [Theory]

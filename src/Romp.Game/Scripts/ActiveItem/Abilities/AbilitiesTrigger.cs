@@ -30,7 +30,8 @@ public class AbilitiesTrigger : Behaviour
     /// <summary>Starts a cast, playing it on the living's animator.</summary>
     public virtual void Action(Animator? animator) { }
 
-    protected bool InCampaign => gameMode == Spawniving.Mode.Campaign;
+    /// <summary>The companions of a cast spare the own side: the rule of the mode the hero was placed in.</summary>
+    protected bool SparesOwnSide => ModeRules.Of(ModeMap.Of(gameMode)).SparesOwnSide;
 
     /// <summary>Plays (true) or ends (false) the ability animation on the cast's animator.</summary>
     protected void PlayAbility(bool on) => animator.SafeSetBool(AbilityName, on);
@@ -65,7 +66,7 @@ public class AbilitiesTrigger : Behaviour
     protected IEnumerator PulseBurst(SceneObject? effect, Beam? beam, bool isEnemy)
     {
         Show(effect, true);
-        if (beam.Exists()) StartRoutine(beam.RepeatableBeam(Tag, InCampaign && !isEnemy));
+        if (beam.Exists()) StartRoutine(beam.RepeatableBeam(Tag, SparesOwnSide && !isEnemy));
         yield return new WaitSeconds(AbilityRate);
         Show(effect, false);
     }

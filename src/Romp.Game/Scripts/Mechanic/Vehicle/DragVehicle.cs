@@ -28,9 +28,7 @@ public sealed class DragVehicle : ActiveItem
 
     protected override void OnPointerPress()
     {
-        var game = GameManager.Instance;
-        if (game.Exists() && game.isRomparena) return;
-        if (!rigidbody2D.Exists()) return;
+        if (!SceneMode.Rules.PiecesDrag || !rigidbody2D.Exists()) return;
         isBeingDragged = true;
         offset = rigidbody2D.Position - LimbGrip.FingerWorldPoint();
         rigidbody2D.GravityScale = 0f;

@@ -31,13 +31,17 @@ public class FunctionVehicle : Behaviour
     /// <summary>Called once, when health runs out. Each step of a death checks what it needs and skips what is missing.</summary>
     public virtual void Die() { }
 
-    /// <summary>Takes <paramref name="damage"/>; the hit that takes health to zero or below marks the vehicle dead, then runs its death.</summary>
+    /// <summary>
+    /// Takes <paramref name="damage"/>; the hit that takes health to zero or below marks the vehicle dead, runs
+    /// its death and tells the listeners of deaths.
+    /// </summary>
     public void TakeDamage(float damage)
     {
         health -= damage;
         if (health > 0f || isDead) return;
         isDead = true;
         Die();
+        DeathNotices.Vehicle(this);
     }
 
     /// <summary>Throws the wreck up with an impulse of <paramref name="force"/> (world up).</summary>

@@ -19,7 +19,7 @@ public sealed class BlobAbility : AbilitiesTrigger
     IEnumerator SkillCast()
     {
         PlayAbility(true);
-        if (InCampaign && cast.Exists()) cast.preventTeammateDamage = true;
+        if (SparesOwnSide && cast.Exists()) cast.preventTeammateDamage = true;
         yield return new WaitSeconds(AbilityRate);
         PlayAbility(false);
     }

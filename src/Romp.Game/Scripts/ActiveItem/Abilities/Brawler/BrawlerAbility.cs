@@ -15,7 +15,7 @@ public sealed class BrawlerAbility : AbilitiesTrigger
     public override void Action(Animator? animator)
     {
         this.animator = animator;
-        if (InCampaign && rapidPunch.Exists()) rapidPunch.preventTeammateDamage = true;
+        if (SparesOwnSide && rapidPunch.Exists()) rapidPunch.preventTeammateDamage = true;
         PlayAbility(true);
         StartRoutine(RapidPunches());
     }

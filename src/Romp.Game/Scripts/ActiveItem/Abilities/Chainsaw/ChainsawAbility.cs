@@ -27,7 +27,7 @@ public sealed class ChainsawAbility : AbilitiesTrigger
     {
         this.animator = animator;
         PlayAbility(true);
-        if (InCampaign && hitbox.Exists() && hitbox.GetComponent<ChainsawHitbox>() is { } saw) saw.preventTeammateDamage = true;
+        if (SparesOwnSide && hitbox.Exists() && hitbox.GetComponent<ChainsawHitbox>() is { } saw) saw.preventTeammateDamage = true;
         StartRoutine(ChargeAttack());
     }
 

@@ -26,7 +26,7 @@ public sealed class HiveAbility : AbilitiesTrigger
     IEnumerator BeamBurst()
     {
         Show(beam, true);
-        if (beam.Exists()) beam.preventTeammateDamage = InCampaign && !isEnemy;
+        if (beam.Exists()) beam.preventTeammateDamage = SparesOwnSide && !isEnemy;
         yield return new WaitSeconds(AbilityRate);
         Show(beam, false);
         Ready();

@@ -19,7 +19,7 @@ public sealed class NinjaAbility : AbilitiesTrigger
     {
         isReady = false;
         PlayAbility(true);
-        if (InCampaign && skillCast.Exists()) skillCast.preventTeammateDamage = true;
+        if (SparesOwnSide && skillCast.Exists()) skillCast.preventTeammateDamage = true;
         yield return new WaitSeconds(AbilityRate);
         Ready();
     }

@@ -19,7 +19,7 @@ public sealed class PuncherAbility : AbilitiesTrigger
     {
         isReady = false;
         PlayAbility(true);
-        if (InCampaign && cast.Exists()) cast.preventteammateDamage = true;
+        if (SparesOwnSide && cast.Exists()) cast.preventteammateDamage = true;
         yield return new WaitSeconds(AbilityRate);
         Ready();
     }

@@ -27,7 +27,7 @@ public sealed class SorcererAbility : AbilitiesTrigger
     IEnumerator BeamBurst()
     {
         // The blast reads its protection the moment it is switched on.
-        if (InCampaign && particle.Exists()) particle.preventTeammateDamage = true;
+        if (SparesOwnSide && particle.Exists()) particle.preventTeammateDamage = true;
         Show(particle, true);
         yield return new WaitSeconds(AbilityRate);
         Show(particle, false);

@@ -45,7 +45,7 @@ public sealed class SummonerAbility : AbilitiesTrigger
         if (copy.GetComponent<GuardianSpirit>() is not { } spirit) return;
         if (spirit.hitbox.Exists())
         {
-            if (InCampaign)
+            if (SparesOwnSide)
             {
                 spirit.hitbox.preventTeammateDamage = true;
                 spirit.hitbox.SceneObject.Tag = Tag;

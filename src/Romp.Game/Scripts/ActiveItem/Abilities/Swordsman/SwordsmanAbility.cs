@@ -19,7 +19,7 @@ public sealed class SwordsmanAbility : AbilitiesTrigger
     IEnumerator SpecialMove()
     {
         isReady = false;
-        if (InCampaign && cast.Exists()) cast.preventTeammateDamage = true;
+        if (SparesOwnSide && cast.Exists()) cast.preventTeammateDamage = true;
         yield return new WaitSeconds(AbilityRate);
         Ready();
     }
