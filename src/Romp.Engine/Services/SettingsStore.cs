@@ -5,12 +5,14 @@ using System.Text.Json;
 namespace Romp.Engine;
 
 /// <summary>
-/// Typed key-value settings (int, float, string) kept in <c>settings.json</c>. A key holds one
-/// type at a time. Saving writes a temporary file, flushes it to disk and renames it over the
-/// old one; a file that cannot be read (any damage, or larger than <see cref="MaxFileBytes"/>) is set
-/// aside as <c>settings.json.bad</c> and the store starts empty. A leading UTF-8 byte-order mark is
-/// accepted. Keys and strings hold only whole characters: a broken surrogate half becomes U+FFFD when
-/// it is set, as it would be when saved. Nothing here throws on file trouble: problems go to the log.
+/// Typed key-value settings (int, float, string) kept in <c>settings.json</c> (<see cref="SettingsFile"/>: only a
+/// regular file is read; saves are atomic). A key holds one type at a time. Each entry is read on its own: one
+/// of the wrong type or out of its type's range (a number in the string section, 1.5 or 3000000000 as an int,
+/// 1e39 as a float), or in a section this store does not know, reads as missing and is logged once with its
+/// key, and every other entry loads. Only a file that is not JSON text (or whose top is not an object, so
+/// nothing in it is a setting) is set aside, and the store starts empty. A leading UTF-8 byte-order mark is
+/// accepted. Keys and strings hold only whole characters: a broken surrogate half becomes U+FFFD when it is
+/// set, as it would be when saved. Nothing here throws on file trouble: problems go to the log.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -19,20 +21,22 @@ public sealed class SettingsStore
     const int FormatVersion = 1;
     const string IntSection = "int", FloatSection = "float", StringSection = "string";
 
+    /// <summary>The longest key quoted whole in a log line; longer ones are cut.</summary>
+    const int MaxShownKey = 64;
+
     readonly DebugLog log;
+    readonly SettingsFile file;
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     bool dirty;
 
     public SettingsStore(string folder, DebugLog log)
     {
         this.log = log;
-        FilePath = Path.Combine(folder, FileName);
+        file = new SettingsFile(Path.Combine(folder, FileName), log);
         Load();
     }
 
-    public string FilePath { get; }
-    string TempPath => FilePath + ".tmp";
-    string SetAsidePath => FilePath + ".bad";
+    public string FilePath => file.Path;
 
     public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
@@ -60,25 +64,21 @@ public sealed class SettingsStore
     public IReadOnlyDictionary<string, object> Snapshot() =>
         new SortedDictionary<string, object>(values, StringComparer.Ordinal);
 
-    /// <summary>Writes the file if anything changed since the last load or successful save.</summary>
+    /// <summary>
+    /// Writes the file if anything changed since the last load or successful save; never over an unreadable
+    /// file that could not be set aside (the load said once that nothing will be stored).
+    /// </summary>
     public void Save()
     {
-        if (!dirty) return;
+        if (!dirty || !file.Writable) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(TempPath, FilePath, overwrite: true);
+            file.Write(Serialize());
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"settings not saved to {FilePath}: {e.Message}");
-            TryDelete(TempPath);
         }
     }
 
@@ -152,23 +152,7 @@ public sealed class SettingsStore
 
     void Load()
     {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(FilePath)) return;
-            bytes = BoundedFile.ReadAtMost(FilePath, MaxFileBytes + 1);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SetAside(e.Message);
-            return;
-        }
-        if (bytes.Length > MaxFileBytes)
-        {
-            SetAside($"larger than {MaxFileBytes} bytes");
-            return;
-        }
-
+        if (file.Read(MaxFileBytes) is not { } bytes) return;
         try
         {
             Parse(bytes.AsMemory(Utf8Mark.Length * (bytes.AsSpan().StartsWith(Utf8Mark) ? 1 : 0)));
@@ -178,7 +162,7 @@ public sealed class SettingsStore
         catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException)
         {
             values.Clear();
-            SetAside(e.Message);
+            file.SetAside(e.Message);
         }
     }
 
@@ -196,29 +180,51 @@ public sealed class SettingsStore
             switch (section.Name)
             {
                 case "version":
-                    if (section.Value.ValueKind != JsonValueKind.Number) throw new InvalidDataException("version is not a number");
+                    if (section.Value.ValueKind != JsonValueKind.Number) Skip($"'version' is {Kind(section.Value)}, not a number; ignored");
                     break;
-                case IntSection: ReadSection(section.Value, IntSection, ReadInt); break;
-                case FloatSection: ReadSection(section.Value, FloatSection, ReadFloat); break;
-                case StringSection: ReadSection(section.Value, StringSection, ReadString); break;
-                default: throw new InvalidDataException($"unknown section '{section.Name}'");
+                case IntSection: ReadSection(section.Value, IntSection, "a whole number", ReadInt); break;
+                case FloatSection: ReadSection(section.Value, FloatSection, "a number", ReadFloat); break;
+                case StringSection: ReadSection(section.Value, StringSection, "a string", ReadString); break;
+                default: Skip($"unknown section '{Shown(section.Name)}' ignored"); break;
             }
         }
     }
 
-    void ReadSection(JsonElement section, string name, Func<JsonElement, object?> read)
+    void ReadSection(JsonElement section, string name, string expected, Func<JsonElement, object?> read)
     {
-        if (section.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"'{name}' is not an object");
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            Skip($"section '{name}' is {Kind(section)}, not an object; its settings read as missing");
+            return;
+        }
         foreach (var entry in section.EnumerateObject())
         {
-            var value = read(entry.Value) ?? throw new InvalidDataException($"'{entry.Name}' is not a valid {name}");
-            if (!values.TryAdd(entry.Name, value)) throw new InvalidDataException($"key '{entry.Name}' appears twice");
+            if (read(entry.Value) is not { } value)
+                Skip($"setting '{Shown(entry.Name)}' in '{name}' is {Kind(entry.Value)}, not {expected} in range; it reads as missing");
+            else if (!values.TryAdd(entry.Name, value))
+                Skip($"setting '{Shown(entry.Name)}' appears twice (again in '{name}'); the first is kept");
         }
     }
+
+    void Skip(string problem) => log.Warn($"settings file {FilePath}: {problem}");
+
+    static string Shown(string key) => key.Length <= MaxShownKey ? key : $"{key[..MaxShownKey]}... ({key.Length} characters)";
+
+    static string Kind(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Number => $"the number {Shown(e.GetRawText())}",
+        JsonValueKind.String => "a string",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        _ => "an object",
+    };
 
     static object? ReadInt(JsonElement e) =>
         e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var v) ? v : null;
 
+    // NaN and the infinities are written as the strings "NaN", "Infinity" and "-Infinity"; any other text
+    // must give a finite float (1e39 does not fit one).
     static object? ReadFloat(JsonElement e)
     {
         var text = e.ValueKind switch
@@ -227,27 +233,11 @@ public sealed class SettingsStore
             JsonValueKind.String => e.GetString(),
             _ => null,
         };
-        return text is not null && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : null;
+        if (text is null || !float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) return null;
+        return float.IsFinite(v) || NonFiniteNames.Contains(text) ? v : null;
     }
+
+    static readonly string[] NonFiniteNames = ["NaN", "Infinity", "-Infinity"];
 
     static object? ReadString(JsonElement e) => e.ValueKind == JsonValueKind.String ? e.GetString() : null;
-
-    void SetAside(string reason)
-    {
-        try
-        {
-            File.Move(FilePath, SetAsidePath, overwrite: true);
-            log.Warn($"settings file {FilePath} unreadable ({reason}); moved to {SetAsidePath}, starting with defaults");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warn($"settings file {FilePath} unreadable ({reason}) and could not be moved aside ({e.Message}); starting with defaults");
-        }
-    }
-
-    static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
 }

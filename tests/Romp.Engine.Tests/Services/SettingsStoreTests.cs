@@ -75,25 +75,156 @@ public class SettingsStoreTests : IDisposable
     [InlineData("")]
     [InlineData("\0\0\0\0")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"int\": {\"a\": \"one\"}}")]
-    [InlineData("{\"int\": {\"a\": 1.5}}")]
-    [InlineData("{\"int\": {\"a\": 1}, \"string\": {\"a\": \"x\"}}")]
-    [InlineData("{\"colour\": {}}")]
-    public void An_unreadable_file_is_set_aside_with_one_warning(string content)
+    [InlineData("\"just a string\"")]
+    public void A_file_that_is_not_json_is_set_aside_beside_the_older_ones_with_one_warning(string content)
     {
         File.WriteAllText(folder.File(SettingsStore.FileName), content);
-        File.WriteAllText(folder.File(SettingsStore.FileName + ".bad"), "older");
+        File.WriteAllText(folder.File(SettingsStore.FileName + ".bad.1"), "older");
 
         var store = Open();
 
         Assert.Empty(store.Snapshot());
         Assert.False(File.Exists(store.FilePath));
-        Assert.Equal(content, File.ReadAllText(store.FilePath + ".bad"));
+        Assert.Equal("older", File.ReadAllText(store.FilePath + ".bad.1"));
+        Assert.Equal(content, File.ReadAllText(store.FilePath + ".bad.2"));
         Assert.Equal("[warning]", Assert.Single(log.Lines)[..9]);
 
         store.SetInt("a", 9);
         store.Save();
         Assert.Equal(9, Open().GetInt("a"));
+    }
+
+    // Around each odd entry sit settings a player would lose with the whole file.
+    const string Progress = """
+        {"version": 1,
+         "int": {"Map 0": 1, "Map 1": 1 INT},
+         "float": {"effectVolume": 40 FLOAT},
+         "string": {"Map": "Default" STRING} TOP}
+        """;
+
+    [Theory]
+    [InlineData("INT", "\"Map 7\": true", "Map 7")]
+    [InlineData("INT", "\"Map 7\": 1.0", "Map 7")]
+    [InlineData("INT", "\"Map 7\": \"1\"", "Map 7")]
+    [InlineData("INT", "\"Map 7\": null", "Map 7")]
+    [InlineData("INT", "\"Map 7\": [1]", "Map 7")]
+    [InlineData("INT", "\"Map 7\": 3000000000", "Map 7")]
+    [InlineData("INT", "\"TargetFPS\": \"60\"", "TargetFPS")]
+    [InlineData("FLOAT", "\"sfx\": 1e39", "sfx")]
+    [InlineData("FLOAT", "\"sfx\": \"loud\"", "sfx")]
+    [InlineData("FLOAT", "\"sfx\": false", "sfx")]
+    [InlineData("STRING", "\"LinkDiscord\": 5", "LinkDiscord")]
+    [InlineData("STRING", "\"LinkDiscord\": {}", "LinkDiscord")]
+    [InlineData("INT", "\"Map 1\": 0", "Map 1")]                  // twice: the first is kept
+    [InlineData("STRING", "\"Map 0\": \"x\"", "Map 0")]           // in two sections: the first is kept
+    [InlineData("TOP", "\"colour\": {\"red\": 1}", "colour")]      // a section this store does not know
+    [InlineData("TOP", "\"int\": 5", "int")]                      // a section that is not an object
+    [InlineData("TOP", "\"version\": \"one\"", "version")]
+    public void An_odd_entry_reads_as_missing_with_one_warning_naming_it_and_every_other_entry_loads(string where, string entry, string key)
+    {
+        var text = Progress;
+        foreach (var place in new[] { "INT", "FLOAT", "STRING", "TOP" }) text = text.Replace(" " + place, place == where ? ", " + entry : "");
+        File.WriteAllText(folder.File(SettingsStore.FileName), text);
+
+        var store = Open();
+
+        Assert.Equal((1, 1, 40f, "Default"), (store.GetInt("Map 0"), store.GetInt("Map 1"), store.GetFloat("effectVolume"), store.GetString("Map")));
+        Assert.Equal(["Map", "Map 0", "Map 1", "effectVolume"], store.Snapshot().Keys);
+        var warning = Assert.Single(log.Lines);
+        Assert.StartsWith("[warning]", warning);
+        Assert.Contains($"'{key}'", warning);
+        Assert.Equal([SettingsStore.FileName], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
+        Assert.Equal(text, File.ReadAllText(store.FilePath));
+    }
+
+    [Fact]
+    public void Each_file_set_aside_is_kept_under_a_new_number_and_the_newest_few_stay()
+    {
+        Directory.CreateDirectory(folder.File(SettingsStore.FileName + ".bad.1"));   // a folder in the way of the first name
+        for (int i = 2; i <= 8; i++)
+        {
+            File.WriteAllText(folder.File(SettingsStore.FileName), $"damaged {i}");
+            Assert.Empty(Open().Snapshot());
+        }
+
+        Assert.True(Directory.Exists(folder.File(SettingsStore.FileName + ".bad.1")));   // folders are never removed
+        var kept = Enumerable.Range(8 - SettingsFile.KeptSetAsides + 1, SettingsFile.KeptSetAsides).ToArray();
+        Assert.Equal(kept.Select(i => $"damaged {i}"), kept.Select(i => File.ReadAllText(folder.File($"{SettingsStore.FileName}.bad.{i}"))));
+        Assert.Equal(SettingsFile.KeptSetAsides + 1, Directory.GetFileSystemEntries(folder.Path).Length);
+    }
+
+    [Fact]
+    public void An_unreadable_file_that_cannot_be_set_aside_is_never_saved_over_and_is_told_once()
+    {
+        File.WriteAllText(folder.File(SettingsStore.FileName), "{ damaged");
+        using var readOnly = ReadOnlyFolder.TryMake(folder.Path);
+        if (readOnly is null) return; // this system cannot hold a folder read-only against us
+
+        var store = Open();
+        store.SetInt("Map 3", 1);
+        store.Save();
+        store.SetInt("Map 4", 1);
+        store.Save();
+
+        Assert.Equal(1, store.GetInt("Map 3"));
+        var warning = Assert.Single(log.Lines);
+        Assert.StartsWith("[warning]", warning);
+        Assert.Contains("nothing will be stored", warning);
+        readOnly.Dispose();
+        Assert.Equal("{ damaged", File.ReadAllText(store.FilePath));
+        Assert.Equal([SettingsStore.FileName], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public async Task A_named_pipe_as_the_file_is_set_aside_without_waiting_on_it()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = folder.File(SettingsStore.FileName);
+        System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit();
+
+        var opening = Task.Run(Open);
+        Assert.True(await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20))) == opening, "opening the settings waits on the pipe");
+
+        Assert.Contains("a named pipe, not a regular file", Assert.Single(log.Lines));
+        Assert.Equal(FileKind.NamedPipe, NativeFiles.KindOf(path + ".bad.1"));
+        AssertSavesCleanly(await opening);
+    }
+
+    [Fact]
+    public void A_folder_as_the_file_is_set_aside_whole_and_saves_then_work()
+    {
+        var path = folder.File(SettingsStore.FileName);
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "inside.txt"), "mine");
+
+        var store = Open();
+
+        Assert.Contains("a folder, not a regular file", Assert.Single(log.Lines));
+        Assert.Equal("mine", File.ReadAllText(Path.Combine(path + ".bad.1", "inside.txt")));
+        AssertSavesCleanly(store);
+    }
+
+    [Fact]
+    public void A_link_left_where_the_temporary_file_goes_is_never_written_through()
+    {
+        var victim = folder.File("victim.txt");
+        File.WriteAllText(victim, "untouched");
+        File.CreateSymbolicLink(folder.File(SettingsStore.FileName + ".tmp"), victim);
+
+        AssertSavesCleanly(Open());
+
+        Assert.Equal("untouched", File.ReadAllText(victim));
+        Assert.False(File.Exists(folder.File(SettingsStore.FileName + ".tmp")));
+    }
+
+    void AssertSavesCleanly(SettingsStore store)
+    {
+        int logged = log.Lines.Count;
+        store.SetInt("Map 2", 1);
+        store.Save();
+        Assert.Equal(logged, log.Lines.Count);
+        Assert.Equal(FileKind.Regular, NativeFiles.KindOf(store.FilePath));
+        Assert.Equal(1, new SettingsStore(folder.Path, new DebugLog()).GetInt("Map 2"));
     }
 
     public static TheoryData<string, byte[]> DamagedBytes()
@@ -126,7 +257,7 @@ public class SettingsStoreTests : IDisposable
         var store = Open();
 
         Assert.True(store.Snapshot().Count == 0, what);
-        Assert.Equal(content, File.ReadAllBytes(store.FilePath + ".bad"));
+        Assert.Equal(content, File.ReadAllBytes(store.FilePath + ".bad.1"));
         Assert.StartsWith("[warning] settings file", Assert.Single(log.Lines));
         store.SetInt("a", 9);
         store.Save();
