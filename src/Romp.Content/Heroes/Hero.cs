@@ -262,7 +262,7 @@ internal sealed record Hero(HumanKind Kind, string AbilityName, float AbilityRat
             Events =
             [
                 AbilityMotion.Event<KickerAbilityCast>(0.2f, nameof(KickerAbilityCast.ActivateHitBox)),
-                AbilityMotion.Event<KickerAbilityCast>(0.65f, nameof(KickerAbilityCast.DeactivateHitBox)),
+                AbilityMotion.Event<KickerAbilityCast>(0.65f, nameof(KickerAbilityCast.DeactivateHitBox), closes: true),
             ],
         },
         rig =>

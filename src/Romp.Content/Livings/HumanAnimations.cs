@@ -10,7 +10,8 @@ namespace Romp.Content;
 /// loose otherwise, how hard they hold it. Balance only acts while the living stands, so a fallen or dead
 /// living is not posed. States follow the booleans "Forward" (walk) and "Shoot" (weapon raised: a kneeling
 /// aim, or arms raised while walking); the trigger "Swing" plays one overhead swing. A hero's animator also
-/// has its ability's boolean, which plays the state "Ability" while it is set.
+/// has its ability's boolean, which plays the state "Ability" once each time it is set; a swing cuts the
+/// cast short, and the cut-short state switches off what it switched on.
 /// </summary>
 internal static class HumanAnimations
 {
@@ -91,7 +92,8 @@ internal static class HumanAnimations
         {
             c.AddBool(name);
             var cast = c.AddState(Ability, Casting(motion));
-            c.AddAnyStateTransition(cast).When(name, true);
+            // A swing may cut the cast short; the boolean, still set, does not start it over.
+            c.AddAnyStateTransition(cast).When(name, true).Once();
             cast.AddTransition(states[0]).When(name, false);
         }
         return c;
@@ -221,5 +223,7 @@ internal sealed record AbilityMotion(float Length, params (string bone, (float t
     public (string path, (float time, bool on)[] keys)[] Switches { get; init; } = [];
     public AnimationEvent[] Events { get; init; } = [];
 
-    public static AnimationEvent Event<TReceiver>(float time, string method) where TReceiver : Behaviour => new(time, method, null, typeof(TReceiver));
+    /// <summary>An event for <typeparamref name="TReceiver"/>; one that <paramref name="closes"/> is also sent when the cast is cut short before it.</summary>
+    public static AnimationEvent Event<TReceiver>(float time, string method, bool closes = false) where TReceiver : Behaviour
+        => new(time, method, null, typeof(TReceiver)) { Closes = closes };
 }

@@ -18,21 +18,27 @@ public abstract class AnimationTrack
     /// <summary>Names the animated property in warnings.</summary>
     public abstract string PropertyName { get; }
 
+    /// <summary>
+    /// A track of values that switch at their keys (active, enabled, sprites): a state left before its clip's
+    /// end applies it at the end, so nothing it switched on stays on.
+    /// </summary>
+    public abstract bool Switches { get; }
+
     /// <summary>An applier of the track at a clip time, or null when the target lacks the property.</summary>
     internal abstract Action<float>? Bind(SceneObject target);
 
     public static AnimationTrack Curve(string path, AnimatedProperty<float> property, AnimationCurve curve)
-        => new Sampled<float>(path, property, curve.Evaluate, curve.Duration);
+        => new Sampled<float>(path, property, curve.Evaluate, curve.Duration, switches: false);
 
     public static AnimationTrack Curve(string path, AnimatedProperty<Vector2> property, AnimationCurve x, AnimationCurve y)
-        => new Sampled<Vector2>(path, property, t => new Vector2(x.Evaluate(t), y.Evaluate(t)), MathF.Max(x.Duration, y.Duration));
+        => new Sampled<Vector2>(path, property, t => new Vector2(x.Evaluate(t), y.Evaluate(t)), MathF.Max(x.Duration, y.Duration), switches: false);
 
     /// <summary>Colours blended linearly from key to key.</summary>
     public static AnimationTrack Colors(string path, AnimatedProperty<Color> property, params (float time, Color color)[] keys)
     {
         AnimationCurve Channel(Func<Color, float> pick) => new(keys.Select(k => new Keyframe(k.time, pick(k.color), KeyInterpolation.Linear)).ToArray());
         var (r, g, b, a) = (Channel(c => c.R), Channel(c => c.G), Channel(c => c.B), Channel(c => c.A));
-        return new Sampled<Color>(path, property, t => new Color(r.Evaluate(t), g.Evaluate(t), b.Evaluate(t), a.Evaluate(t)), r.Duration);
+        return new Sampled<Color>(path, property, t => new Color(r.Evaluate(t), g.Evaluate(t), b.Evaluate(t), a.Evaluate(t)), r.Duration, switches: false);
     }
 
     /// <summary>Values that switch at their keys (sprites, active, enabled); before the first key the first value holds.</summary>
@@ -45,13 +51,14 @@ public abstract class AnimationTrack
             int i = 0;
             while (i + 1 < sorted.Length && sorted[i + 1].time <= t) i++;
             return sorted[i].value;
-        }, sorted[^1].time);
+        }, sorted[^1].time, switches: true);
     }
 
-    sealed class Sampled<T>(string path, AnimatedProperty<T> property, Func<float, T> sample, float duration) : AnimationTrack(path)
+    sealed class Sampled<T>(string path, AnimatedProperty<T> property, Func<float, T> sample, float duration, bool switches) : AnimationTrack(path)
     {
         public override float Duration => duration;
         public override string PropertyName => property.Name;
+        public override bool Switches => switches;
 
         internal override Action<float>? Bind(SceneObject target)
             => property.Bind(target) is { } set ? t => set(sample(t)) : null;
@@ -63,7 +70,11 @@ public abstract class AnimationTrack
 /// animator's object. With a <see cref="Receiver"/> type only behaviours of that type (or derived from it)
 /// receive it, so a method of the same name on another behaviour of the object is not called as well.
 /// </summary>
-public sealed record AnimationEvent(float Time, string MethodName, object? Argument = null, Type? Receiver = null);
+public sealed record AnimationEvent(float Time, string MethodName, object? Argument = null, Type? Receiver = null)
+{
+    /// <summary>It ends what the clip started (a hitbox switched off): a state left before it is sent it on leaving.</summary>
+    public bool Closes { get; init; }
+}
 
 /// <summary>Keyed tracks and events over a length of time; looping clips start over at their end.</summary>
 public sealed class AnimationClip(string name)

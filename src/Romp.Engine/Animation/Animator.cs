@@ -4,14 +4,18 @@ namespace Romp.Engine;
 /// Plays the states of an <see cref="AnimatorController"/> on its object's tree. Each frame step it
 /// takes a ready transition (any-state transitions first), then advances the state's clip by the
 /// frame's scaled time (unscaled with <see cref="UnscaledTime"/>) times <see cref="Speed"/>, firing
-/// the events it passes and applying the clip's tracks. Unknown states and parameters are logged, never thrown.
+/// the events it passes and applying the clip's tracks. A state left before the end of its (not looping)
+/// clip is closed: its switch tracks are applied as at the end and its closing events not yet passed are
+/// sent, so what it switched on does not stay on. Unknown states and parameters are logged, never thrown.
 /// </summary>
 public sealed class Animator : Behaviour
 {
     const int MaxLoopsPerStep = 16;
     AnimatorController? controller;
     [NonSerialized] readonly Dictionary<string, bool> values = new(StringComparer.Ordinal);
-    [NonSerialized] readonly Dictionary<AnimationClip, Action<float>[]> bound = new();
+    [NonSerialized] readonly Dictionary<AnimationClip, (Action<float>[] all, Action<float>[] switches)> bound = new();
+    /// <summary>Fired <see cref="AnimatorTransition.FiresOnce"/> transitions whose conditions still hold.</summary>
+    [NonSerialized] readonly List<AnimatorTransition> spent = new();
     [NonSerialized] readonly HashSet<string> warned = new(StringComparer.Ordinal);
     [NonSerialized] AnimatorState? state;
     [NonSerialized] float time, firedUpTo;
@@ -24,6 +28,7 @@ public sealed class Animator : Behaviour
             controller = value;
             values.Clear();
             bound.Clear();
+            spent.Clear();
             state = null;
         }
     }
@@ -91,9 +96,12 @@ public sealed class Animator : Behaviour
             if (controller.DefaultState is not { } first) return;
             Enter(first, 0f);
         }
+        for (int i = spent.Count - 1; i >= 0; i--)
+            if (!ConditionsHold(spent[i])) spent.RemoveAt(i);
         if (NextTransition() is { } transition)
         {
             Consume(transition);
+            if (transition.FiresOnce) spent.Add(transition);
             Enter(transition.To, 0f);
         }
         var playing = state!;
@@ -110,6 +118,7 @@ public sealed class Animator : Behaviour
 
     void Enter(AnimatorState target, float normalizedTime)
     {
+        if (state is { } left) Close(left);
         state = target;
         time = Math.Max(0f, normalizedTime) * (target.Clip?.Length ?? 0f);
         firedUpTo = time - 1e-6f;
@@ -122,16 +131,17 @@ public sealed class Animator : Behaviour
     {
         var any = controller!.AnyStateTransitions;
         for (int i = 0; i < any.Count; i++)
-            if (any[i].To != state && Ready(any[i])) return any[i];
+            if (any[i].To != state && !spent.Contains(any[i]) && Ready(any[i])) return any[i];
         var own = state!.Transitions;
         for (int i = 0; i < own.Count; i++)
             if (Ready(own[i])) return own[i];
         return null;
     }
 
-    bool Ready(AnimatorTransition t)
+    bool Ready(AnimatorTransition t) => (!t.HasExitTime || NormalizedTime >= t.ExitTime) && ConditionsHold(t);
+
+    bool ConditionsHold(AnimatorTransition t)
     {
-        if (t.HasExitTime && NormalizedTime < t.ExitTime) return false;
         var conditions = t.Conditions;
         for (int i = 0; i < conditions.Count; i++)
             if (Value(conditions[i].Parameter) != conditions[i].Value) return false;
@@ -195,22 +205,36 @@ public sealed class Animator : Behaviour
         if (playing.Clip is not { } clip) return;
         float length = clip.Length;
         float at = clip.Loop && length > 0f ? time % length : MathF.Min(time, length);
-        foreach (var apply in Bindings(clip)) apply(at);
+        foreach (var apply in Bindings(clip).all) apply(at);
     }
 
-    Action<float>[] Bindings(AnimationClip clip)
+    /// <summary>A state left before its clip's end: its switches as the end keys them, its closing events still ahead sent.</summary>
+    void Close(AnimatorState left)
+    {
+        if (left.Clip is not { Loop: false } clip || time >= clip.Length) return;
+        foreach (var apply in Bindings(clip).switches) apply(clip.Length);
+        foreach (var e in clip.Events)
+            if (e.Closes && e.Time > firedUpTo) AnimationEvents.Send(SceneObject, e);
+    }
+
+    (Action<float>[] all, Action<float>[] switches) Bindings(AnimationClip clip)
     {
         if (bound.TryGetValue(clip, out var appliers)) return appliers;
-        var list = new List<Action<float>>();
+        var (all, switches) = (new List<Action<float>>(), new List<Action<float>>());
         foreach (var track in clip.Tracks)
         {
             var target = track.Path.Length == 0 ? SceneObject : Transform.Find(track.Path)?.SceneObject;
             var apply = target is null ? null : track.Bind(target);
-            if (apply is not null) list.Add(apply);
-            else Warn($"track {clip.Name}/{track.Path}/{track.PropertyName}",
-                $"clip '{clip.Name}' animates {track.PropertyName} of '{track.Path}', which {(target is null ? "is not in its tree" : "lacks it")}");
+            if (apply is null)
+            {
+                Warn($"track {clip.Name}/{track.Path}/{track.PropertyName}",
+                    $"clip '{clip.Name}' animates {track.PropertyName} of '{track.Path}', which {(target is null ? "is not in its tree" : "lacks it")}");
+                continue;
+            }
+            all.Add(apply);
+            if (track.Switches) switches.Add(apply);
         }
-        return bound[clip] = list.ToArray();
+        return bound[clip] = (all.ToArray(), switches.ToArray());
     }
 
     /// <summary>Logs a problem once per animator and subject.</summary>

@@ -87,7 +87,8 @@ public sealed class AnimatorState(string name, AnimationClip? clip, float speed)
 
 /// <summary>
 /// A move to another state once every condition holds and, with an exit time, once the playing state
-/// has run that far (normalized: 1 is the end of its clip). Triggers it used are consumed.
+/// has run that far (normalized: 1 is the end of its clip). Triggers it used are consumed. A transition
+/// made <see cref="Once"/> fires once each time its conditions come to hold.
 /// </summary>
 public sealed class AnimatorTransition(AnimatorState to)
 {
@@ -98,6 +99,9 @@ public sealed class AnimatorTransition(AnimatorState to)
     public bool HasExitTime { get; set; }
     public float ExitTime { get; set; } = 1f;
 
+    /// <summary>After it fires it waits for its conditions to fail before it can fire again.</summary>
+    public bool FiresOnce { get; set; }
+
     public AnimatorTransition When(string boolParameter, bool value = true)
     {
         conditions.Add(new AnimatorCondition(boolParameter, value));
@@ -105,6 +109,16 @@ public sealed class AnimatorTransition(AnimatorState to)
     }
 
     public AnimatorTransition OnTrigger(string trigger) => When(trigger);
+
+    /// <summary>
+    /// Fires once while its conditions hold: a state entered from any state by a boolean that stays set is
+    /// not entered again after another state cut it short.
+    /// </summary>
+    public AnimatorTransition Once()
+    {
+        FiresOnce = true;
+        return this;
+    }
 
     public AnimatorTransition AfterExitTime(float normalizedTime = 1f)
     {

@@ -240,6 +240,66 @@ public class AnimatorTests : IDisposable
         Assert.Equal("Idle", animator.CurrentStateName);
     }
 
+    /// <summary>
+    /// A cast held by a boolean that any state can cut with a swing: the cast switches "Glow" on from 0.1 s to
+    /// 0.8 s and sends a hit at 0.2 s and a closing "Step" at 0.7 s.
+    /// </summary>
+    (SceneObject glow, EventLog log) CastCutBySwing()
+    {
+        var glow = new SceneObject("Glow");
+        glow.Transform.SetParent(hero.Transform);
+        glow.SetActive(false);
+        var log = hero.AddComponent<EventLog>();
+        controller.AddBool("Casting").AddTrigger("Swing");
+        var idle = controller.AddState("Idle", Clip("idle", 1, loop: true));
+        var cast = controller.AddState("Cast", Clip("cast", 1f)
+            .Add(AnimationTrack.Steps("Glow", AnimatedProperties.Active, (0f, false), (0.1f, true), (0.8f, false))));
+        cast.Clip!.AddEvent(0.2f, "Hit", "cast");
+        cast.Clip.Events.Add(new AnimationEvent(0.7f, "Step") { Closes = true });
+        var swing = controller.AddState("Swing", Clip("swing", 0.3f));
+        controller.AddAnyStateTransition(cast).When("Casting").Once();
+        controller.AddAnyStateTransition(swing).OnTrigger("Swing");
+        cast.AddTransition(idle).When("Casting", false);
+        swing.AddTransition(idle).AfterExitTime();
+        animator.Controller = controller;
+        return (glow, log);
+    }
+
+    [Fact]
+    public void A_state_cut_short_switches_off_what_it_switched_on_and_sends_its_closing_events()
+    {
+        var (glow, log) = CastCutBySwing();
+        animator.SetBool("Casting", true);
+        Frames(4);
+        Assert.True(glow.ActiveSelf);
+
+        animator.SetTrigger("Swing");
+        Frames(1);
+
+        Assert.Equal("Swing", animator.CurrentStateName);
+        Assert.False(glow.ActiveSelf);
+        Assert.Equal(["hit cast", "step"], log.Calls);
+    }
+
+    [Fact]
+    public void A_once_transition_waits_for_its_boolean_to_fall_before_it_fires_again()
+    {
+        var (_, log) = CastCutBySwing();
+        animator.SetBool("Casting", true);
+        Frames(3);
+        animator.SetTrigger("Swing");
+        Frames(10);
+        Assert.Equal("Idle", animator.CurrentStateName);
+        Assert.Equal(["hit cast", "step"], log.Calls);
+
+        animator.SetBool("Casting", false);
+        Frames(1);
+        animator.SetBool("Casting", true);
+        Frames(3);
+        Assert.Equal("Cast", animator.CurrentStateName);
+        Assert.Equal(["hit cast", "step", "hit cast"], log.Calls);
+    }
+
     [Fact]
     public void Animators_follow_scaled_time_unless_told_to_use_real_time()
     {

@@ -212,6 +212,22 @@ public class CampaignBattleTests
         Assert.True(arena.RunUntil(() => head.currentHealth < full, 6f), "no cannonball hurts the fighter");
     }
 
+    [Fact]
+    public void An_enemy_brawler_swinging_at_a_foe_after_his_opening_flurry_leaves_no_flurry_on()
+    {
+        using var arena = Arena.Campaign(45);
+        var brawler = LivingLayout.RagdollRoot(arena.Enemies.Transform.GetChild(0))!;
+        Arena.Place("Civilian", brawler.Position.X - 1.2f, arena.Livings, Tags.Player, bonus: 100000);
+        arena.World.Step(2);
+        arena.Battle.StartBattle();
+        arena.World.Wait(1f);
+        Assert.True(brawler.SceneObject.GetComponent<ActiveLiving>()!.isSlashing || brawler.Find("Flurry")!.SceneObject.ActiveSelf);
+
+        arena.World.Wait(4f);
+        Assert.False(brawler.Find("Flurry")!.SceneObject.ActiveSelf);
+        Assert.NotEqual("Ability", brawler.SceneObject.GetComponent<Animator>()!.CurrentStateName);
+    }
+
     [Theory]
     [InlineData(30, "Barrel")]
     [InlineData(34, "Turret")]

@@ -110,6 +110,34 @@ public class HeroCastTests
         Assert.Single(SceneObject.FindObjectsOfType<SpinOrb>());
     }
 
+    [Theory]
+    // hero, civilian's x from the hero, seconds into the cast when the swing comes, the path of the cast's hitting part
+    [InlineData("Brawler", 0.9f, 0.6f, "Flurry")]
+    [InlineData("Kicker", -0.9f, 0.4f, "Hip/ThighB/ShinB/FootB/Kick")]
+    [InlineData("Puncher", 1.3f, 0.6f, null)]
+    public void A_swing_mid_cast_ends_the_cast_leaving_nothing_of_it_on(string name, float civilianX, float swingAt, string? part)
+    {
+        using var stage = new HeroStage();
+        var hero = stage.Hero(name, 0f);
+        var civilian = stage.Civilian(civilianX, facingLeft: civilianX > 0f);
+        stage.Settle();
+        HeroStage.Cast(hero);
+        stage.World.Wait(swingAt);
+        hero.GetComponent<ActiveLiving>()!.Slash();
+        stage.World.Step(2);
+        float afterSwing = HeroStage.Health(civilian);
+
+        stage.World.Wait(4f);
+        var animator = hero.GetComponent<Animator>()!;
+        Assert.NotEqual("Ability", animator.CurrentStateName);
+        if (part is not null)
+        {
+            var o = hero.Transform.Find(part)!.SceneObject;
+            Assert.False(o.ActiveInHierarchy && o.GetComponent<Collider>()!.Enabled, $"{name}'s {part} stayed on");
+        }
+        Assert.Equal(afterSwing, HeroStage.Health(civilian));
+    }
+
     [Fact]
     public void Blaster_darkens_the_scene_while_he_casts_and_a_cast_cut_short_gives_the_light_back()
     {
