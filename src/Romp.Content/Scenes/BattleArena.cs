@@ -5,8 +5,8 @@ using Romp.Game;
 namespace Romp.Content;
 
 /// <summary>
-/// What the two battle scenes share: the arena floor and its themed looks, the camera rig and its bounds, the
-/// battle state, the selection holder (the death road needs one), the effect pool, the spawn parents, the two
+/// What the two battle scenes share: the arena floor and its themed looks, the "Global Light" that a cast may
+/// dim, the camera rig and its bounds, the battle state, the selection holder (the death road needs one), the effect pool, the spawn parents, the two
 /// arena edges that carry a runner round to the other side, and the splitter between the halves at x = 0.
 /// </summary>
 internal sealed class BattleArena
@@ -45,6 +45,7 @@ internal sealed class BattleArena
         var rig = SceneKit.CameraRig(ViewSize, new Vector2(0f, ViewSize - 2.5f));
         SandboxUi.Bounds(rig, RigMin, RigMax, -WorldEdge, WorldEdge);
         Floor();
+        SceneKit.GlobalLight();
         var themes = MapTheme.All.Select(Theme).ToList();
         var game = new SceneObject("GameManager").AddComponent<GameManager>();
         new SceneObject("ActiveItemController").AddComponent<ActiveItemController>();

@@ -159,6 +159,21 @@ public class HeroCastTests
         Assert.Equal(1f, light.Intensity);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Blaster_darkens_the_battle_scenes_as_he_does_the_sandbox(bool campaign)
+    {
+        using var arena = campaign ? Arena.Campaign(0) : Arena.Custom();
+        var blaster = Arena.Place("Blaster", -3f, arena.Livings, Tags.Player).GetComponentInChildren<HeadRagdoll>()!;
+        arena.World.Wait(1f);
+        HeroStage.Cast(blaster);
+        arena.World.Wait(0.5f);
+        Assert.Equal(0.4f, arena.World.Runtime.Render.LightIntensity);
+        arena.World.Wait(4f);
+        Assert.Equal(1f, arena.World.Runtime.Render.LightIntensity);
+    }
+
     public static TheoryData<string> Names => [.. Reach.Select(row => (string)row[0]), "Bomber"];
 
     [Theory]
