@@ -39,8 +39,10 @@ internal sealed record Hero(HumanKind Kind, string AbilityName, float AbilityRat
             var gold = Hex("#FFD23F");
             var beamObject = rig.Part(HandF, "HiveBeam", HumanBody.Hand(true).Origin);
             var beam = beamObject.AddComponent<HiveBeam>();
-            // At the reach of the raised hand, on the upright torso: the beam runs level ahead whatever the arm's sway.
-            beam.shootingPoint = rig.Part("", "ShootingPoint", AheadOfHands - new Vector2(0.18f, 0f), -90f).Transform;
+            // At the reach of the raised hand, held level: the beam runs straight ahead however the torso leans.
+            var shootingPoint = rig.Part("", "ShootingPoint", AheadOfHands - new Vector2(0.18f, 0f), -90f);
+            shootingPoint.AddComponent<LevelLook>().angle = -90f;
+            beam.shootingPoint = shootingPoint.Transform;
             var line = beamObject.AddComponent<LineRenderer>();
             (line.StartWidth, line.EndWidth, line.StartColor, line.EndColor) = (0.16f, 0.1f, gold, gold.WithAlpha(0.8f));
             line.SharedMaterial = HeroEffects.Unlit;

@@ -6,8 +6,8 @@ namespace Romp.Game;
 
 /// <summary>
 /// The pulsing beam of Blaster and Sage: for 4 s it fires a horizontal ray about once a second toward the
-/// side the beam faces in the world (the sign of its world x scale), so it turns with a flipped hero. A pulse passes through everything on the line; each thing with a damage
-/// receiver takes a one-time hit, loses a square of pixels and is pushed along the beam.
+/// side the beam faces in the world (the sign of its world x scale), so it turns with a flipped hero. A pulse passes through everything on the line, from what holds its
+/// start (but the caster's own pieces) on; each thing with a damage receiver takes a one-time hit, loses a square of pixels and is pushed along the beam.
 /// </summary>
 public sealed class Beam : Behaviour
 {
@@ -31,7 +31,10 @@ public sealed class Beam : Behaviour
     /// <summary>Multiplies the ray's direction; -1 reverses the beam.</summary>
     public float dir = 1f;
 
-    [NonSerialized] readonly List<RaycastHit> hits = new();
+    [NonSerialized] readonly List<RaycastHit> hits = new(), inside = new();
+
+    /// <summary>The caster's living, found on the first pulse: its pieces that hold the ray's start are not on the line.</summary>
+    [NonSerialized] MachineGrain? caster;
 
     /// <summary>The pulse routine, not started: the caster runs it on its own trigger, with its side and team protection.</summary>
     public IEnumerator RepeatableBeam(string tag, bool preventTeamDamage)
@@ -59,14 +62,23 @@ public sealed class Beam : Behaviour
         float side = MathF.Sign(Transform.LossyScale.X);
         if (side == 0f) return;
         var origin = Transform.Position2D + new Vector2(StartAhead * side, 0f);
-        Runtime.Current!.Physics.RaycastAll(origin, new Vector2(side * dir, 0f), hits);
-        foreach (var hit in hits)
-        {
-            var other = hit.Collider;
-            if (preventTeamDamage && other!.CompareTag(targetTag)) continue;
-            if (!other.Exists()) continue;
-            Strike(other, hit);
-        }
+        var direction = new Vector2(side * dir, 0f);
+        var physics = Runtime.Current!.Physics;
+        // A ray passes by what holds its start, yet a living pressed against the caster is on the line too.
+        physics.RaycastAll(origin, direction, inside, distance: 0f);
+        physics.RaycastAll(origin, direction, hits);
+        caster ??= GetComponentInParent<MachineGrain>();
+        foreach (var hit in inside)
+            if (!hit.Collider.Exists() || hit.Collider.GetComponentInParent<MachineGrain>() != caster) Treat(hit, preventTeamDamage);
+        foreach (var hit in hits) Treat(hit, preventTeamDamage);
+        inside.Clear();
+    }
+
+    void Treat(in RaycastHit hit, bool preventTeamDamage)
+    {
+        var other = hit.Collider;
+        if (!other.Exists() || preventTeamDamage && other.CompareTag(targetTag)) return;
+        Strike(other, hit);
     }
 
     /// <summary>Hurts, erodes and pushes one thing on the line; whatever it lacks ends its treatment there.</summary>

@@ -174,6 +174,32 @@ public class HeroCastTests
         Assert.Equal(1f, arena.World.Runtime.Render.LightIntensity);
     }
 
+    [Theory]
+    // hero, civilian's distance ahead, facing left
+    [InlineData("Hive", 2f, false)]
+    [InlineData("Hive", 4f, false)]
+    [InlineData("Hive", 8f, false)]
+    [InlineData("Hive", 8f, true)]
+    [InlineData("Blaster", 8f, false)]
+    [InlineData("Sage", 8f, true)]
+    // pressed against the hero: the beam starts inside the living
+    [InlineData("Blaster", 0.9f, false)]
+    [InlineData("Blaster", 1.0f, true)]
+    [InlineData("Sage", 1.2f, false)]
+    [InlineData("Sage", 1.0f, false)]
+    public void A_beam_reaches_a_standing_living_along_the_heros_facing(string name, float distance, bool facingLeft)
+    {
+        using var stage = new HeroStage();
+        float side = facingLeft ? -1f : 1f;
+        var hero = stage.Hero(name, 0f, facingLeft);
+        var civilian = stage.Civilian(side * distance, facingLeft: !facingLeft);
+        stage.Settle();
+        float before = HeroStage.Health(civilian);
+        HeroStage.Cast(hero);
+        stage.World.Wait(4.5f);
+        Assert.True(HeroStage.Health(civilian) < before, $"{name}'s beam missed a living {distance} units ahead");
+    }
+
     public static TheoryData<string> Names => [.. Reach.Select(row => (string)row[0]), "Bomber"];
 
     [Theory]
