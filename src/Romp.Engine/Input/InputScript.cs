@@ -143,12 +143,13 @@ public sealed class InputScript
             return TryParseKey(name, out _) ? name : throw Fail($"unknown key '{Shown(name)}'");
         }
 
-        // Times and window coordinates are never negative.
+        // Times and window coordinates are never negative, and fit a float: 1e39 would turn into infinity.
         double Number(string expected)
         {
             var token = Word(expected);
             if (!double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value))
                 throw Fail($"bad number '{Shown(token)}' for {expected}");
+            if (Math.Abs(value) > float.MaxValue) throw Fail($"bad number '{Shown(token)}' for {expected}: larger than a float can hold");
             if (value < 0) throw Fail($"{expected} must not be negative, found {Shown(token)}");
             return value;
         }

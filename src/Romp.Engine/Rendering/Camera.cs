@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Romp.Engine;
@@ -6,11 +7,26 @@ namespace Romp.Engine;
 /// An orthographic camera looking down -z from its object's position (the object sits at z -10).
 /// <see cref="Size"/> is half the visible height in world units. It draws while it is live (enabled,
 /// object active); several cameras draw in <see cref="Depth"/> order. Screen positions are window
-/// pixels with y pointing up from the bottom left.
+/// pixels with y pointing up from the bottom left. The camera never takes a position or size that is not a
+/// finite number (a huge drag, a broken follow): a size is refused as it is set, and a place is put back
+/// before the frame is drawn (see <see cref="KeepFinitePlace"/>); each is logged once per camera.
 /// </summary>
 public sealed class Camera : Component
 {
-    public float Size { get; set; } = 10f;
+    float size = 10f;
+    // The camera's transform and every one above it, as they stood the last time the camera was at a finite place.
+    [NonSerialized] readonly List<(Transform Transform, Vector3 Position, float Rotation, Vector3 Scale)> lastGoodChain = new();
+    [NonSerialized] bool toldPlace, toldSize;
+
+    public float Size
+    {
+        get => size;
+        set
+        {
+            if (float.IsFinite(value)) size = value;
+            else Tell(ref toldSize, $"size {value.ToString(CultureInfo.InvariantCulture)}", $"{size.ToString(CultureInfo.InvariantCulture)}");
+        }
+    }
     public Color Background { get; set; } = Color.FromHex("#8EC5E8");
 
     /// <summary>Off: draws over what earlier cameras drew instead of clearing to <see cref="Background"/>.</summary>
@@ -75,6 +91,38 @@ public sealed class Camera : Component
 
     /// <summary>The visible world rectangle.</summary>
     public Rect WorldRect => View.WorldRect;
+
+    /// <summary>
+    /// Run by the render model at the end of each frame: a finite place is remembered with the poses of the
+    /// transforms that make it; a place that is not finite gets back those last good poses, wherever in the
+    /// chain the bad number came in.
+    /// </summary>
+    internal void KeepFinitePlace()
+    {
+        if (IsFinite(Transform.Position))
+        {
+            lastGoodChain.Clear();
+            for (var t = Transform; t is not null; t = t.Parent) lastGoodChain.Add((t, t.LocalPosition, t.LocalRotation, t.LocalScale));
+            return;
+        }
+        var broken = Transform.Position;
+        foreach (var (t, position, rotation, scale) in lastGoodChain)
+        {
+            if (!IsFinite(t.LocalPosition)) t.LocalPosition = position;
+            if (!float.IsFinite(t.LocalRotation)) t.LocalRotation = rotation;
+            if (!IsFinite(t.LocalScale)) t.LocalScale = scale;
+        }
+        Tell(ref toldPlace, $"position {broken}", IsFinite(Transform.Position) ? $"{Transform.Position}" : "none (it never had a finite one)");
+    }
+
+    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    void Tell(ref bool told, string refused, string kept)
+    {
+        if (told) return;
+        told = true;
+        Runtime.Current?.Log.Warn($"camera '{SceneObject.Name}' refused the {refused}, which is not finite; it keeps its last good one, {kept}");
+    }
 
     protected internal override void OnLive() => Runtime.Current?.Cameras.Add(this);
     protected internal override void OnUnlive() => Runtime.Current?.Cameras.Remove(this);

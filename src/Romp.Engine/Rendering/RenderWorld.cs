@@ -79,6 +79,11 @@ public sealed class RenderWorld : RuntimeSystem
         float dt = time.DeltaTime, now = time.TimeSinceStart;
         for (int i = 0; i < renderers.Count; i++) renderers[i].Advance(dt, now);
     }
+
+    protected internal override void EndOfFrame()
+    {
+        foreach (var camera in Runtime.Cameras) camera.KeepFinitePlace();
+    }
 }
 
 public static class RuntimeRendering

@@ -96,7 +96,13 @@ public sealed class AppServices(DebugLog log)
         HasNotificationPermission = true;
     }
 
-    /// <summary>Whether <see cref="OpenUrl"/> would accept <paramref name="address"/>: an absolute http or https address.</summary>
+    /// <summary>The longest address taken: browsers and servers stop somewhere about here, and a longer one is a mistake.</summary>
+    public const int MaxWebAddressLength = 2048;
+
+    /// <summary>The longest address quoted whole in a log line; longer ones are cut.</summary>
+    const int MaxQuotedLength = 200;
+
+    /// <summary>Whether <see cref="OpenUrl"/> would accept <paramref name="address"/>: an absolute http or https address of at most <see cref="MaxWebAddressLength"/> characters.</summary>
     public static bool IsWebAddress(string? address) => WebAddressProblem(address, out _) is null;
 
     /// <summary>Null when <paramref name="address"/> is an absolute http or https address, else what is wrong with it.</summary>
@@ -104,6 +110,7 @@ public sealed class AppServices(DebugLog log)
     {
         uri = null;
         if (string.IsNullOrEmpty(address)) return "empty";
+        if (address.Length > MaxWebAddressLength) return $"longer than {MaxWebAddressLength} characters";
         if (address.Any(c => char.IsControl(c) || char.IsWhiteSpace(c))) return "contains spaces or control characters";
         if (!Uri.TryCreate(address, UriKind.Absolute, out var parsed)) return "not an absolute address";
         if (parsed.Scheme != Uri.UriSchemeHttp && parsed.Scheme != Uri.UriSchemeHttps) return $"scheme '{parsed.Scheme}' is not http or https";
@@ -113,9 +120,13 @@ public sealed class AppServices(DebugLog log)
         return null;
     }
 
-    // Addresses come from content and the network: keep them from forging log lines.
-    static string Quote(string? text) =>
-        text is null ? "null" : "'" + string.Concat(text.Select(c => char.IsControl(c) ? '?' : c)) + "'";
+    // Addresses come from content and the network: keep them from forging log lines or flooding the log.
+    static string Quote(string? text)
+    {
+        if (text is null) return "null";
+        var shown = string.Concat(text.Take(MaxQuotedLength).Select(c => char.IsControl(c) ? '?' : c));
+        return text.Length <= MaxQuotedLength ? $"'{shown}'" : $"'{shown}...' ({text.Length} characters)";
+    }
 
     static bool LaunchSystemOpener(string address)
     {

@@ -61,6 +61,21 @@ public class AppServicesTests
     }
 
     [Fact]
+    public void An_address_over_2048_characters_is_refused_and_never_logged_whole()
+    {
+        var longest = "https://example.com/" + new string('a', AppServices.MaxWebAddressLength - 20);
+        Assert.True(AppServices.IsWebAddress(longest));
+        Assert.False(AppServices.IsWebAddress(longest + "a"));
+
+        Assert.False(app.OpenUrl(longest + "a"));
+        Assert.Empty(launched);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains($"longer than {AppServices.MaxWebAddressLength} characters", line);
+        Assert.Contains($"({AppServices.MaxWebAddressLength + 1} characters)", line);
+        Assert.True(line.Length < 400, line);
+    }
+
+    [Fact]
     public void A_failing_launcher_is_logged_not_thrown()
     {
         app.Launcher = _ => throw new System.ComponentModel.Win32Exception("no opener");

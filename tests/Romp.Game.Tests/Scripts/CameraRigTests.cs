@@ -248,6 +248,34 @@ public class CameraRigTests
         Assert.Equal(stayed, rig.Position);
     }
 
+    /// <summary>A finger dragged or pinched out to no number at all (a script's 1e39 once read as infinity) leaves the view as it was.</summary>
+    [Fact]
+    public void A_drag_or_a_pinch_beyond_any_number_leaves_the_sandbox_camera_where_it_was_and_says_so_once()
+    {
+        using var world = GameWorld.Scene("Game");
+        world.Step(60);
+        var camera = Camera.Main!;
+        var (place, size) = (camera.Transform.Position, camera.Size);
+
+        world.Press(Centre);
+        world.MoveTo(new Vector2(float.PositiveInfinity, 360));
+        world.MoveTo(new Vector2(float.PositiveInfinity, float.NegativeInfinity));
+        world.Release();
+        var far = new Vector2(float.PositiveInfinity, 0f);
+        world.Input.FeedTouches([new Touch(0, TouchPhase.Moved, Centre - far, far), new Touch(1, TouchPhase.Moved, Centre, Vector2.Zero)]);
+        world.Step();
+        world.Input.FeedTouches([]);
+        world.Step(30);
+
+        Assert.Equal(place, camera.Transform.Position);
+        Assert.Equal(size, camera.Size);
+        Assert.True(float.IsFinite(camera.ScreenToWorld(Centre).X));
+        var told = world.Runtime.Log.Lines.Where(l => l.Contains("camera '")).ToList();
+        Assert.Equal(2, told.Count);
+        Assert.Contains(told, l => l.Contains("refused the position"));
+        Assert.Contains(told, l => l.Contains("refused the size NaN"));
+    }
+
     [Fact]
     public void A_view_wider_and_taller_than_the_limits_is_kept_in_on_its_left_and_bottom()
     {

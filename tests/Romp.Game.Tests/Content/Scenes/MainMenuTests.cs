@@ -201,14 +201,17 @@ public class MainMenuTests
         world.Runtime.App.Launcher = address => { opened.Add(address); return true; };
         world.Runtime.Settings.SetString("LinkDiscord", "https://example.org/chat");
         world.Runtime.Settings.SetString("LinkYoutube", "file:///etc/passwd");
+        world.Runtime.Settings.SetString("LinkTwitter", "https://example.org/" + new string('x', AppServices.MaxWebAddressLength));
         world.Step();
 
         Menu.SetLink("LinkDiscord");
         Menu.SetLink("linkdiscord");
         Menu.SetLink("LinkYoutube");
         Menu.SetLink("LinkPateron");
+        Menu.SetLink("LinkTwitter");
         Assert.Equal(["https://example.org/chat"], opened);
         Assert.Equal([false, true, false, false], Menu.LinkButtons.Select(b => b!.Interactable));
+        Assert.DoesNotContain(world.Runtime.Log.Lines, l => l.Contains(new string('x', 300)));
     }
 
     [Fact]
