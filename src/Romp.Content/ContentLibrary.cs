@@ -12,6 +12,7 @@ internal sealed class ContentLibrary
     readonly Lazy<WeaponEffects> weapons = new(() => new WeaponEffects());
     readonly Dictionary<(object kind, bool facingLeft), SceneObject> livings = new();
     readonly Lazy<SceneObject> vehicleBlast = new(() => WeaponEffects.BuildBlast(VehicleBlastName, 1.4f));
+    readonly Lazy<SceneObject> mineBlast = new(() => WeaponEffects.BuildBlast("MineBlast", 0.45f));
     readonly Lazy<Shots> shots;
 
     readonly Lazy<Arms> arms;
@@ -27,6 +28,7 @@ internal sealed class ContentLibrary
     public const string VehicleBlastName = "VehicleBlast";
     HeroEffects? heroEffects;
     readonly Dictionary<int, SceneObject> campaignGroups = new();
+    readonly Dictionary<int, SceneObject> towerLevels = new();
 
     public static ContentLibrary Of(Runtime rt) => byRuntime.GetValue(rt, _ => new ContentLibrary());
 
@@ -37,6 +39,9 @@ internal sealed class ContentLibrary
 
     /// <summary>The explosion of dying vehicles and tanks, a larger shell blast.</summary>
     public SceneObject VehicleBlast => vehicleBlast.Value;
+
+    /// <summary>The blast of a tower mine, a small shell blast.</summary>
+    public SceneObject MineBlast => mineBlast.Value;
 
     /// <summary>The shells, cannonballs and spit of the shooter units.</summary>
     public Shots Shots => shots.Value;
@@ -70,5 +75,12 @@ internal sealed class ContentLibrary
     {
         if (!campaignGroups.TryGetValue(level, out var group)) campaignGroups[level] = group = CampaignTable.Group(this, level);
         return group;
+    }
+
+    /// <summary>The template of tower level <paramref name="level"/>.</summary>
+    public SceneObject TowerLevel(int level)
+    {
+        if (!towerLevels.TryGetValue(level, out var template)) towerLevels[level] = template = TowerTable.Build(this, level);
+        return template;
     }
 }

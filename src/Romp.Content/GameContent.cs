@@ -20,6 +20,7 @@ public static class GameContent
         ProvingGroundScene.Register(rt.Scenes);
         RomparenaScene.Register(rt.Scenes);
         CustomBattleScene.Register(rt.Scenes);
+        TowerDefenseScene.Register(rt.Scenes);
     }
 
     /// <summary>A runtime with the game installed, the way the window and the tests start it.</summary>

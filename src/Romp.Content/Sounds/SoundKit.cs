@@ -17,6 +17,7 @@ internal static class SoundKit
     public const string Stab = "Stab";
     public const string Click = "Click";
     public const string Chainsaw = "Chainsaw";
+    public const string TowerTheme = "TowerTheme";
 
     const int SampleRate = 22050;
     const float BeepSeconds = 0.09f;
@@ -42,6 +43,8 @@ internal static class SoundKit
         (Slash, 0.26f, (t, d, n) => n.Smooth(0.2f + t * 2.2f) * MathF.Sin(MathF.PI * t / d) * 0.7f),
         // A quick wet knock.
         (Stab, 0.16f, (t, d, n) => Sine(t, 180f - 500f * t) * Decay(t, 25f) * 0.8f + n.Smooth(0.5f) * Decay(t, 40f) * 0.4f),
+        // Tower attack's loop: a plucked pentatonic tune of sixteen eighths over a pulsing bass, eight seconds.
+        (TowerTheme, 8f, (t, d, n) => Pluck(t, 0.25f, TuneNote) * 0.28f + Pluck(t, 0.5f, BassNote) * 0.22f),
         // The soft tick of a menu button.
         (Click, 0.05f, (t, d, n) => Sine(t, 1400f - 7000f * t) * Decay(t, 70f) * 0.5f * Edge(t, d)),
     ];
@@ -69,6 +72,23 @@ internal static class SoundKit
     }
 
     static float Decay(float t, float rate) => MathF.Exp(-rate * t);
+
+    /// <summary>Semitones above A3 of the tune's notes, one per eighth, and of the bass, one per quarter.</summary>
+    static readonly int[] Tune = [12, 15, 17, 19, 17, 15, 12, 10, 12, 15, 19, 22, 19, 17, 15, 17, 12, 15, 17, 19, 22, 19, 17, 15, 12, 10, 7, 10, 12, 12, 15, 12];
+    static readonly int[] Bass = [-12, -12, -5, -5, -9, -9, -7, -7, -12, -12, -5, -5, -9, -7, -12, -12];
+
+    static float TuneNote(int i) => Pitch(Tune[i % Tune.Length]);
+    static float BassNote(int i) => Pitch(Bass[i % Bass.Length]);
+    static float Pitch(int semitones) => 220f * MathF.Pow(2f, semitones / 12f);
+
+    /// <summary>The note of step t / <paramref name="step"/>, struck at the step's start and dying within it.</summary>
+    static float Pluck(float t, float step, Func<int, float> note)
+    {
+        int i = (int)(t / step);
+        float local = t - i * step;
+        float f = note(i);
+        return (Sine(local, f) + 0.3f * Sine(local, 2f * f)) * Decay(local, 6f) * Edge(local, step);
+    }
 
     static float Sine(float t, float hertz) => MathF.Sin(MathF.Tau * hertz * t);
 

@@ -53,6 +53,12 @@ public sealed class Balance : Behaviour
         StartRoutine(BecomeReady());
     }
 
+    /// <summary>A piece switched off before its first frame was over lost that routine with it: it starts again.</summary>
+    protected override void OnEnabled()
+    {
+        if (!ready && rb is not null) StartRoutine(BecomeReady());
+    }
+
     IEnumerator BecomeReady()
     {
         yield return null;

@@ -86,7 +86,7 @@ public class MainMenuTests
         using var world = GameWorld.Scene("MainMenu");
         world.Step();
         Menu.PlayBtn();
-        Menu.GetMode(4);
+        Menu.GetMode(5);
         world.Wait(0.9f);
         var start = ButtonNamed("StartButton");
         var coming = SceneObject.FindAll("StartButton Over").Single().Transform.GetChild(0).SceneObject;

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Romp.Engine;
+
+namespace Romp.Game.Tests;
+
+/// <summary>Tower attack played as a player plays it: the select screen's buttons, the popup, taps on the rooms.</summary>
+public class TowerAttackTests
+{
+    /// <summary>The tower scene on <paramref name="level"/>, its hero chosen and the popup closed with "No thanks" unless told otherwise.</summary>
+    static GameWorld Tower(int level = 0, bool play = true)
+    {
+        var world = GameWorld.Scene(TowerAttackUI.SceneName);
+        world.Step(2);
+        if (level != 0)
+        {
+            CampaignLevelManager.instance!.currentLevel = level;
+            world.Runtime.Scenes.Load(TowerAttackUI.SceneName);
+            world.Step(2);
+        }
+        if (!play) return world;
+        Click("SelectButton");
+        Click("PlayButton");
+        world.Wait(1.2f);
+        Click("NoThanks");
+        world.Wait(1f);
+        return world;
+    }
+
+    static void Click(string name) => SceneObject.Find(name)!.GetComponent<Button>()!.Click();
+
+    static TowerAttackGameManager Game => TowerAttackGameManager.Find()!;
+    static TowerManager Manager => SceneObject.FindObjectOfType<TowerManager>()!;
+    static TowerLevel Level => SceneObject.FindObjectOfType<TowerLevel>()!;
+
+    static TowerRoomController Room(int tower, int index) => Level.towers[tower].GetComponentsInChildren<TowerRoomController>()[index];
+
+    /// <summary>Taps the middle of <paramref name="room"/> and plays its fight to the hero's return (or to the result and the end screen's decision).</summary>
+    static void Fight(GameWorld world, TowerRoomController room)
+    {
+        world.TapAt(room.Transform.Position2D + new Vector2(0f, TowerRoomCenter));
+        world.Wait(room.waitToGetResult + TowerRoomController.ReturnDelay + 0.3f);
+    }
+
+    const float TowerRoomCenter = 1.3f;
+
+    [Fact]
+    public void Level_one_is_won_room_by_room_the_building_settles_and_the_next_level_is_stored_on_disk()
+    {
+        using var world = Tower();
+        Assert.Equal(5, Game.currentPower);
+        Assert.Equal("5", Game.powerText!.Text);
+        // The chosen hero was hidden and shown again by the picker before its first frame was over: it still stands.
+        float Lean() => MathF.Abs(LivingLayout.RagdollRoot(Game.player!.Transform)!.Rotation);
+        Assert.InRange(Lean(), 0f, 15f);
+        var low = Room(0, 0);
+        var high = Room(0, 1);
+        float highY = high.Transform.Position.Y;
+
+        Fight(world, low);
+        Assert.Equal(7, Game.currentPower);
+        Assert.Equal("7", Game.powerText.Text);
+        Assert.DoesNotContain(low, Manager.rooms);
+        Assert.Equal([low], Manager.winRooms);
+        Assert.False(low.SceneObject.Transform.GetChild(TowerRoomController.HiddenChildA).SceneObject.ActiveSelf);
+        // The room above falls into the gap as a body, then locks there again.
+        Assert.Equal(BodyKind.Dynamic, high.rb!.Kind);
+        world.Wait(TowerManager.FallSeconds);
+        Assert.Equal(BodyKind.Static, high.rb.Kind);
+        Assert.InRange(high.Transform.Position.Y, -0.05f, highY - TowerTable_RoomHeight + 0.05f);
+        Assert.True(Game.player!.SceneObject.ActiveSelf);
+        Assert.InRange(Lean(), 0f, 15f);
+        Assert.False(Game.onBattle);
+
+        Fight(world, Room(1, 0));
+        Assert.Equal(11, Game.currentPower);
+        Fight(world, high);
+        Assert.Equal(19, Game.currentPower);
+        Assert.Empty(Manager.rooms);
+        world.Wait(TowerManager.EndScreenDelay);
+        var ui = SceneObject.Find(TowerAttackUI.ObjectName)!.GetComponent<TowerAttackUI>()!;
+        Assert.True(ui.endScreen!.Transform.GetChild(TowerAttackUI.WinPanel).SceneObject.ActiveSelf);
+        Assert.False(ui.endScreen.Transform.GetChild(TowerAttackUI.LossPanel).SceneObject.ActiveSelf);
+        Assert.Equal(1f, world.Time.TimeScale);
+
+        var stored = new SettingsStore(world.Runtime.DataFolder, new DebugLog(consoleLevel: LogLevel.Error));
+        Assert.Equal(1, stored.GetInt(CampaignLevelManager.TowerKey(1)));
+        Assert.Equal(0, stored.GetInt(CampaignLevelManager.TowerKey(2)));
+        Assert.True(CampaignLevelManager.instance!.levelTAList[1]);
+    }
+
+    const float TowerTable_RoomHeight = 2.6f;
+
+    [Fact]
+    public void Equal_power_loses_the_copy_takes_the_hit_and_the_loss_screen_follows_two_seconds_later()
+    {
+        using var world = Tower();
+        Game.currentPower = 8;
+        var room = Room(0, 1);
+        world.TapAt(room.Transform.Position2D + new Vector2(0f, TowerRoomCenter));
+        Assert.True(Game.onBattle);
+        Assert.False(Game.player!.SceneObject.ActiveSelf);
+        // Taps while the fight runs start nothing.
+        world.TapAt(Room(1, 0).Transform.Position2D + new Vector2(0f, TowerRoomCenter));
+        Assert.Null(Room(1, 0).playerGrainClone);
+        world.Wait(room.waitToGetResult + 0.2f);
+        Assert.True(room.playerHead!.GetComponent<HeadRagdoll>()!.isDead);
+        Assert.Contains(room, Manager.rooms);
+        world.Wait(TowerManager.EndScreenDelay);
+        var ui = SceneObject.Find(TowerAttackUI.ObjectName)!.GetComponent<TowerAttackUI>()!;
+        Assert.True(ui.endScreen!.Transform.GetChild(TowerAttackUI.LossPanel).SceneObject.ActiveSelf);
+        Assert.False(CampaignLevelManager.instance!.levelTAList[1]);
+    }
+
+    [Fact]
+    public void A_tower_emptied_out_of_order_lets_only_the_towers_right_of_it_slide()
+    {
+        using var world = Tower(level: 2);
+        var towers = Level.towers;
+        var places = towers.Select(t => t.Transform.Position.X).ToList();
+        // The first tower's bottom room (its reward room stays), then the second tower's top room and its bottom one:
+        // that tower is empty only after both.
+        Fight(world, Room(0, 0));
+        world.Wait(TowerManager.FallSeconds);
+        Fight(world, Room(1, 1));
+        world.Wait(TowerManager.FallSeconds);
+        Assert.Equal(places, towers.Select(t => t.Transform.Position.X));
+        Assert.Equal(28, Game.currentPower);
+        Fight(world, Room(1, 0));
+        world.Wait(2.2f);
+        Assert.Equal(48, Game.currentPower);
+        Assert.Equal(places[0], towers[0].Transform.Position.X, 0.01f);
+        Assert.Equal(places[1], towers[2].Transform.Position.X, 0.01f);
+    }
+
+    [Fact]
+    public void The_popup_opens_a_second_after_play_and_without_an_ad_a_power_button_only_closes_it()
+    {
+        using var world = Tower(play: false);
+        var ui = SceneObject.Find(TowerAttackUI.ObjectName)!.GetComponent<TowerAttackUI>()!;
+        Assert.Equal(ScreenOrientation.Portrait, world.Runtime.App.Orientation);
+        Click("SelectButton");
+        Click("PlayButton");
+        world.Wait(0.8f);
+        Assert.False(ui.getPowerScreen!.ActiveSelf);
+        // The glide moves the camera the player sees.
+        Assert.True(ui.selectCharCamera!.ActiveSelf);
+        Assert.NotEqual(new Vector2(-1.3f, 0.5f), ui.selectCharCamera.Transform.Position2D);
+        world.Wait(0.4f);
+        Assert.True(ui.getPowerScreen.ActiveSelf);
+        Assert.True(Game.isPopupAd);
+        // A tap on a room while the popup is open does nothing.
+        world.TapAt(Room(0, 0).Transform.Position2D + new Vector2(0f, TowerRoomCenter));
+        Assert.False(Game.onBattle);
+        Click("WatchAd");
+        Assert.False(ui.getPowerScreen.ActiveSelf);
+        Assert.False(Game.isPopupAd);
+        Assert.Equal(5, Game.currentPower);
+        world.Wait(1f);
+        Assert.False(ui.selectCharCamera.ActiveSelf);
+        Assert.Equal(ui.gamePlayCamera!.GetComponent<Camera>(), Camera.Main);
+    }
+
+    [Fact]
+    public void Hero_locks_read_their_level_and_open_with_it_and_the_first_hero_shown_is_index_one()
+    {
+        using var world = Tower(play: false);
+        var locks = SceneObject.FindObjectsOfType<TACharacterLock>();
+        Assert.Equal(["Level 3", "Level 6"], locks.Select(l => l.text!.Value).Order());
+        Assert.All(locks, l => Assert.False(l.GetComponentInParent<Button>()!.Interactable));
+        var picker = SceneObject.FindObjectOfType<TACharacterManager>()!;
+        Assert.Equal(1, picker.currentCharacterIndex);
+        Assert.True(picker.characters[1].ActiveSelf);
+        Assert.False(picker.characters[0].ActiveSelf);
+
+        CampaignLevelManager.instance!.levelTAList[2] = true;
+        CampaignLevelManager.instance.levelTAList.RemoveRange(5, 5);
+        world.Runtime.Scenes.Load(TowerAttackUI.SceneName);
+        world.Step(2);
+        locks = SceneObject.FindObjectsOfType<TACharacterLock>(includeInactive: true);
+        Assert.False(locks.Single(l => l.levelToUnlock == 3).SceneObject.ActiveSelf);
+        // Level 6 is beyond the short list: locked, with a line in the log.
+        Assert.True(locks.Single(l => l.levelToUnlock == 6).SceneObject.ActiveSelf);
+        Assert.Contains(world.Runtime.Log.Lines, l => l.Contains("tower level 6 is not in the store"));
+    }
+
+    [Fact]
+    public void A_level_index_outside_the_list_plays_level_zero_with_a_log_line()
+    {
+        var world = GameWorld.Scene(TowerAttackUI.SceneName);
+        using var _ = world;
+        world.Step(2);
+        CampaignLevelManager.instance!.currentLevel = 37;
+        world.Runtime.Scenes.Load(TowerAttackUI.SceneName);
+        world.Step(2);
+        Assert.Equal("Tower level 1(Clone)", Level.SceneObject.Name);
+        Click("SelectButton");
+        Assert.Equal(5, Game.currentPower);
+        Assert.Contains(world.Runtime.Log.Lines, l => l.Contains("tower level 37 is not one of the 10 levels"));
+    }
+
+    [Fact]
+    public void A_hidden_enemy_sits_the_fight_out_and_the_result_still_comes()
+    {
+        using var world = Tower();
+        var room = Room(0, 0);
+        room.enemyInRoom[0].SceneObject.SetActive(false);
+        Fight(world, room);
+        Assert.Equal(7, Game.currentPower);
+        Assert.DoesNotContain(room, Manager.rooms);
+    }
+
+    [Fact]
+    public void A_tap_with_no_hero_chosen_sends_no_one()
+    {
+        using var world = Tower(play: false);
+        Game.CloseAd();
+        var room = Room(0, 0);
+        world.TapAt(room.Transform.Position2D + new Vector2(0f, TowerRoomCenter));
+        Assert.Null(room.playerGrainClone);
+        Assert.False(Game.onBattle);
+    }
+}
