@@ -15,8 +15,17 @@ public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDri
     const int Width = 1280, Height = 720;
     const float FixedFrame = 1f / 60f;
 
+    /// <summary>Seconds of frames run so far: the time an input script plays at.</summary>
+    double elapsed;
+
     public int Run()
     {
+        // Under the fixed step the wall clock moves with the frames too, so whatever reads it repeats.
+        if (options.FixedDt)
+        {
+            var start = rt.Time.UtcNow;
+            rt.Time.Clock = () => start + TimeSpan.FromSeconds(elapsed);
+        }
         if (options.Headless) return RunHeadless();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -33,7 +42,6 @@ public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDri
         var painter = new RaylibPainter();
         using var audio = RaylibAudio.TryOpen(rt.Log);
         int targetFps = -1;
-        double elapsed = 0;
         bool finished;
         try
         {
@@ -77,7 +85,6 @@ public sealed class WindowHost(Runtime rt, CommandLineOptions options, ScriptDri
 
     int RunHeadless()
     {
-        double elapsed = 0;
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool finished;
