@@ -4,10 +4,10 @@ using Romp.Engine;
 namespace Romp.Game;
 
 /// <summary>
-/// One piece of a living: its damage receiver, and the finger's grip on it. A fast enough pull tears the
-/// piece, with everything below it, off the living.
+/// One piece of a living: its damage receiver, and the finger's grip on it (<see cref="TearablePiece"/>). A fast
+/// enough pull tears the piece, with everything below it, off the living.
 /// </summary>
-public sealed class BodySegment : Behaviour, IDamageable
+public sealed class BodySegment : TearablePiece, IDamageable
 {
     /// <summary>Pull force that tears a jointed piece off, unless the piece sets its own.</summary>
     public const float TearForce = 500f;
@@ -18,34 +18,11 @@ public sealed class BodySegment : Behaviour, IDamageable
     /// <summary>The living's root; cleared when the piece is torn off.</summary>
     public HeadRagdoll? brain;
 
-    /// <summary>Finger offset while dragged.</summary>
-    public Vector3 offset;
-
-    /// <summary>Tint of the blood decal left at tear-off.</summary>
-    public Color GeneratedColor = Color.White;
-
-    /// <summary>Blood splash template; its name is the pool key.</summary>
-    public SceneObject? Booldy;
-
-    /// <summary>The blood decal sprite.</summary>
-    public Sprite? BloodEffect;
-
-    public bool isBeingDragged;
-    public HingeJoint? hingeJoint;
-    public RigidBody? rigidbody2D;
     public float forceThreshold = TearForce;
-
-    /// <summary>A press on this piece holds the camera's pan until its release; a tear leaves the finger holding.</summary>
-    bool pressed;
-
-    /// <summary>The finger's motion while this grab carries the piece; a grab that never moved it throws nothing.</summary>
-    [NonSerialized] FingerMotion finger;
-    [NonSerialized] bool carried;
 
     protected override void OnCreated()
     {
-        hingeJoint = GetComponent<HingeJoint>();
-        rigidbody2D = GetComponent<RigidBody>();
+        base.OnCreated();
         if (!brain.Exists()) brain = GetComponentInParent<HeadRagdoll>();
     }
 
@@ -72,68 +49,26 @@ public sealed class BodySegment : Behaviour, IDamageable
 
     // ---- grabbing ----
 
-    protected override void OnPointerPress()
-    {
-        if (!SceneMode.Rules.EnemyPiecesGrab && SceneObject.CompareTag(Tags.Enemy)) return;
-        isBeingDragged = true;
-        pressed = true;
-        var at = LimbGrip.FingerWorldPoint();
-        finger.Start(at);
-        carried = false;
-        offset = Transform.Position - new Vector3(at, 0f);
-        SetPanAllowed(false);
-        if (rigidbody2D.Exists()) rigidbody2D.GravityScale = 0f;
-    }
+    protected override float TearThreshold => forceThreshold;
 
-    protected override void OnPointerDrag()
+    protected override bool FloatsWhileHeld => true;
+
+    /// <summary>Where the mode forbids it (the campaign), an enemy's piece cannot even be grabbed.</summary>
+    protected override bool MayGrab => SceneMode.Rules.EnemyPiecesGrab || !SceneObject.CompareTag(Tags.Enemy);
+
+    /// <summary>Only where the mode lets pieces be dragged and the UI does not have the finger; the living goes limp unless the mode keeps its balance.</summary>
+    protected override bool BeginDragFrame()
     {
         var rules = SceneMode.Rules;
-        if (!rules.PiecesDrag) return;
-        if (LimbGrip.UiHoldsPointer()) return;
+        if (!rules.PiecesDrag) return false;
+        if (LimbGrip.UiHoldsPointer()) return false;
         if (brain.Exists() && !rules.DragKeepsBalance)
             foreach (var balance in brain.balanceObject)
                 if (balance.Exists()) balance.canBalance = false;
-        var at = LimbGrip.FingerWorldPoint();
-        finger.Follow(at);
-        // A tear leaves the finger holding nothing: the torn piece flies on by itself.
-        if (!rigidbody2D.Exists() || !isBeingDragged) return;
-        if (LimbGrip.PullForce(rigidbody2D) >= forceThreshold && LimbGrip.CanTear(hingeJoint))
-        {
-            TearOff();
-            return;
-        }
-        LimbGrip.Carry(this, rigidbody2D, new Vector2(at.X + offset.X, at.Y + offset.Y));
-        carried = true;
+        return true;
     }
 
-    protected override void OnPointerRelease() => Release();
-
-    /// <summary>A held piece that goes away (destroyed, deactivated), torn or not, lets go, so the camera may pan again.</summary>
-    protected override void OnDisabled()
-    {
-        if (pressed) Release();
-    }
-
-    void Release()
-    {
-        pressed = false;
-        SetPanAllowed(true);
-        if (rigidbody2D.Exists()) rigidbody2D.GravityScale = 1f;
-        if (isBeingDragged && carried) LimbGrip.LetGo(this, finger.Velocity);
-        isBeingDragged = false;
-    }
-
-    // ---- tear-off ----
-
-    void TearOff()
-    {
-        LimbGrip.Wound(this, hingeJoint!, Booldy, BloodEffect, GeneratedColor);
-        isBeingDragged = false;
-        Detach();
-        LimbGrip.LetGo(this, finger.Velocity);
-        if (rigidbody2D.Exists()) rigidbody2D.GravityScale = 1f;
-        LimbGrip.CastOff(Transform);
-    }
+    protected override void OnTornOff() => Detach();
 
     /// <summary>Every piece from here down leaves the living, costing it damage each (armour first).</summary>
     void Detach()
@@ -153,8 +88,4 @@ public sealed class BodySegment : Behaviour, IDamageable
             segment.brain = null;
         }
     }
-
-    // ---- helpers ----
-
-    void SetPanAllowed(bool allowed) => cameraMovement.HoldPan(this, PanHold.Thing, !allowed);
 }
