@@ -25,7 +25,8 @@ internal static class KeptObjects
     static void LevelStore()
     {
         var store = new SceneObject("CampaignLevelManager").AddComponent<CampaignLevelManager>();
-        store.levelList = Flags(CampaignLevelManager.CampaignLevels, OpenCampaignLevels);
+        store.levelCount = CampaignTable.Levels.Count;
+        store.levelList = Flags(store.levelCount, OpenCampaignLevels);
         store.levelTAList = Flags(TowerLevels, OpenTowerLevels);
     }
 

@@ -55,7 +55,7 @@ internal static class MenuPanels
             var (mode, icon, label, line) = Modes[i];
             var page = Page(pages.Transform, label, line);
             pageObjects[i] = page.SceneObject;
-            if (mode == PlayMode.Campaign) campaignLevels = Levels(page, CampaignLevelManager.CampaignButtons, CampaignLevelManager.CampaignLevels, CampaignLevelSize, 10, "Level");
+            if (mode == PlayMode.Campaign) campaignLevels = Levels(page, CampaignLevelManager.CampaignButtons, CampaignTable.Levels.Count, CampaignLevelSize, 10, "Level");
             else if (mode == PlayMode.TowerAttack) towerLevels = Levels(page, CampaignLevelManager.TowerButtons, KeptObjects.TowerLevels, TowerLevelSize, 5, "Tower");
             else if (mode != PlayMode.Destruction) MapCard(page, settings);
             page.SceneObject.SetActive(i == 0);

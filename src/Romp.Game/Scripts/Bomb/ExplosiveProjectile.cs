@@ -4,12 +4,11 @@ using Romp.Engine;
 namespace Romp.Game;
 
 /// <summary>
-/// A shell fired by a shooter unit: at its first touch of anything but its own side (or of "Ground" in any
-/// case) it blasts: a pooled effect, a push and a one-time hit on everything in reach, the firing side
-/// included, and a small shake of the view. A shell that touches nothing ends after <see cref="lifetime"/>. A spent
-/// shell goes back to its pool (or is destroyed when it came from none).
+/// A shell fired by a shooter unit (a <see cref="Shot"/>): at its first touch of anything but its own side (or
+/// of "Ground" in any case) it blasts: a pooled effect, a push and a one-time hit on everything in reach, the
+/// firing side included, and a small shake of the view. A shell that touches nothing ends after <see cref="lifetime"/>.
 /// </summary>
-public class ExplosiveProjectile : Behaviour
+public class ExplosiveProjectile : Shot
 {
 
     /// <summary>The blast effect; its name is the pool key.</summary>
@@ -28,21 +27,13 @@ public class ExplosiveProjectile : Behaviour
     public float lifetime = 10f;
 
     [NonSerialized] readonly List<Collider> inReach = new();
-    [NonSerialized] bool spent;
-    [NonSerialized] Countdown? expiry;
+
+    protected override float Lifetime => lifetime;
 
     protected override void OnStarted() => pool = ObjectPool.InScene();
 
-    protected override void OnEnabled()
+    protected override void Strike(Collider other)
     {
-        spent = false;
-        (expiry ??= new Countdown(this, () => ObjectPool.Retire(SceneObject))).Start(lifetime);
-    }
-
-    protected override void OnTriggerBegin(Collider other)
-    {
-        if (spent || other.CompareTag(SceneObject.Tag) && !other.CompareTag(Tags.Ground)) return;
-        spent = true;
         var center = Transform.Position2D;
         if (ObjectPool.Take(pool, explosiveEffect) is { } effect)
         {
@@ -50,7 +41,6 @@ public class ExplosiveProjectile : Behaviour
             effect.SetActive(true);
         }
         ExplosionDamage(center);
-        ObjectPool.Retire(SceneObject);
     }
 
     void ExplosionDamage(Vector2 center)

@@ -72,13 +72,10 @@ public sealed class CustomBattlePlayButton : Behaviour
         if (iconButton.Exists()) iconButton.Sprite = fightIcon;
     }
 
-    /// <summary>The fist set-up, shared with the campaign's battle start.</summary>
-    public static void HandSetup() => TeamPass.HandSetup();
-
     void BeginBattle()
     {
         SetTeams(playing: true);
-        HandSetup();
+        BattleStart.HandSetup();
         CollectGuns();
         startBattle = true;
         if (CustomBattlegroundManager.instance.Exists()) CustomBattlegroundManager.instance.isPlaying = true;
@@ -96,10 +93,17 @@ public sealed class CustomBattlePlayButton : Behaviour
     /// <summary>Wakes (or pauses) both sides' fight AI and switches the placed vehicles on (or off).</summary>
     void SetTeams(bool playing)
     {
-        Action<SceneObject> team = playing ? c => TeamPass.FightAi(c).Setup() : c => TeamPass.FightAi(c).Pause();
-        TeamPass.EachChild(leftLivingSpawnner, "left team", team);
-        TeamPass.EachChild(rightLivingSpawnner, "right team", team);
-        TeamPass.EachChild(objectSpawnner, "vehicles", c =>
+        if (playing)
+        {
+            BattleStart.WakeTeam(leftLivingSpawnner, "left team");
+            BattleStart.WakeTeam(rightLivingSpawnner, "right team");
+        }
+        else
+        {
+            BattleStart.PauseTeam(leftLivingSpawnner, "left team");
+            BattleStart.PauseTeam(rightLivingSpawnner, "right team");
+        }
+        BattleStart.EachChild(objectSpawnner, "vehicles", c =>
         {
             if (c.GetComponent<FunctionVehicle>() is { } vehicle) vehicle.isPlaying = playing;
         });

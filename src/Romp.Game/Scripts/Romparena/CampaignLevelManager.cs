@@ -9,7 +9,7 @@ namespace Romp.Game;
 /// </summary>
 public sealed class CampaignLevelManager : Behaviour
 {
-    /// <summary>Campaign levels, numbered from 0.</summary>
+    /// <summary>Campaign levels, numbered from 0, of a store made without the level table.</summary>
     public const int CampaignLevels = 50;
 
     public const string CampaignMarker = "Maps";
@@ -30,7 +30,10 @@ public sealed class CampaignLevelManager : Behaviour
     /// <summary>The campaign or tower level being played, from 0.</summary>
     public int currentLevel;
 
-    /// <summary>Campaign unlock flags; always at least <see cref="CampaignLevels"/> long once loaded or saved.</summary>
+    /// <summary>The campaign's levels: the level table's count, which the game's store is made with.</summary>
+    public int levelCount = CampaignLevels;
+
+    /// <summary>Campaign unlock flags; always at least <see cref="levelCount"/> long once loaded or saved.</summary>
     public List<bool> levelList = new();
 
     /// <summary>Tower unlock flags, one per tower level.</summary>
@@ -67,7 +70,7 @@ public sealed class CampaignLevelManager : Behaviour
         PadCampaignList();
         var settings = Runtime.Current!.Settings;
         if (!settings.HasKey(CampaignMarker)) return;
-        for (int i = 0; i < CampaignLevels; i++) levelList[i] = settings.GetInt(CampaignKey(i)) == 1;
+        for (int i = 0; i < levelCount; i++) levelList[i] = settings.GetInt(CampaignKey(i)) == 1;
     }
 
     public void LoadTA()
@@ -83,7 +86,7 @@ public sealed class CampaignLevelManager : Behaviour
         PadCampaignList();
         var settings = Runtime.Current!.Settings;
         settings.SetString(CampaignMarker, CampaignMarker);
-        for (int i = 0; i < CampaignLevels; i++) settings.SetInt(CampaignKey(i), levelList[i] ? 1 : 0);
+        for (int i = 0; i < levelCount; i++) settings.SetInt(CampaignKey(i), levelList[i] ? 1 : 0);
         settings.Save();
     }
 
@@ -96,7 +99,7 @@ public sealed class CampaignLevelManager : Behaviour
         settings.Save();
     }
 
-    public void LoadToBtn() => ShowLocks(CampaignButtons, levelList, CampaignLevels, CampaignCover);
+    public void LoadToBtn() => ShowLocks(CampaignButtons, levelList, levelCount, CampaignCover);
 
     public void LoadTAToBtn() => ShowLocks(TowerButtons, levelTAList, levelTAList.Count, TowerCover);
 
@@ -133,6 +136,6 @@ public sealed class CampaignLevelManager : Behaviour
 
     void PadCampaignList()
     {
-        while (levelList.Count < CampaignLevels) levelList.Add(false);
+        while (levelList.Count < levelCount) levelList.Add(false);
     }
 }

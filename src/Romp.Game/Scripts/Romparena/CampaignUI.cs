@@ -53,7 +53,7 @@ public sealed class CampaignUI : Behaviour
             if (CampaignLevelManager.Find("the win is not stored") is { } store)
             {
                 int next = store.currentLevel + 1;
-                if (next >= CampaignLevelManager.CampaignLevels)
+                if (next >= store.levelCount)
                 {
                     if (nextLevelBtn.Exists()) nextLevelBtn.Interactable = false;
                 }

@@ -59,10 +59,10 @@ public sealed class RomparenaUIController : Behaviour, INotifyKilled
     /// <summary>The Play button. A second press starts everything again but the menu lock.</summary>
     public void StartBattle()
     {
-        WakeLivings(myLivingSpawner);
+        BattleStart.WakeTeam(myLivingSpawner, "battle start", walk: true);
         if (enemyLivingSpawner.Exists() && enemyLivingSpawner.Transform.ChildCount > 0)
-            WakeLivings(enemyLivingSpawner.Transform.GetChild(0).SceneObject);
-        CustomBattlePlayButton.HandSetup();
+            BattleStart.WakeTeam(enemyLivingSpawner.Transform.GetChild(0).SceneObject, "battle start", walk: true);
+        BattleStart.HandSetup();
         totalLiving = LivingFighters();
         if (!startBattle) DisableMenu();
         if (cameraMovement.instance.Exists()) cameraMovement.instance.CheckMove = true;
@@ -102,13 +102,6 @@ public sealed class RomparenaUIController : Behaviour, INotifyKilled
             if (t.GetChild(i).SceneObject.GetComponentInChildren<HeadRagdoll>() is { isDead: false }) alive++;
         return alive;
     }
-
-    /// <summary>Every living under <paramref name="parent"/> starts walking and fighting.</summary>
-    static void WakeLivings(SceneObject? parent) => TeamPass.EachChild(parent, "battle start", child =>
-    {
-        child.GetComponentInChildren<IActiveLiving>()?.Walk();
-        TeamPass.FightAi(child).Setup();
-    });
 
     void DisableMenu()
     {

@@ -44,14 +44,7 @@ public sealed class Punch : Behaviour
         return punch;
     }
 
-    protected override void OnStep()
-    {
-        if (damageAble) return;
-        timer -= Runtime.Current!.Time.DeltaTime;
-        if (timer > 0f) return;
-        damageAble = true;
-        timer = damageTick;
-    }
+    protected override void OnStep() => HitRest.Rearm(ref damageAble, ref timer, damageTick);
 
     protected override void OnTriggerBegin(Collider other)
     {

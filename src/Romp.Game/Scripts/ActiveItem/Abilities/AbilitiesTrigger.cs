@@ -43,6 +43,25 @@ public class AbilitiesTrigger : Behaviour
         StartRoutine(cast);
     }
 
+    /// <summary>
+    /// The cast of a hero whose animation does the hitting (its events throw or strike): the gate closes and the
+    /// ability plays for the active time, then the hero is ready again. Where the mode the hero was placed in
+    /// spares the own side, <paramref name="spareOwnSide"/> tells the companion so first.
+    /// </summary>
+    protected void TimedCast(Animator? animator, Action spareOwnSide)
+    {
+        Begin(animator, Timed(spareOwnSide));
+        PlayAbility(true);
+    }
+
+    IEnumerator Timed(Action spareOwnSide)
+    {
+        isReady = false;
+        if (SparesOwnSide) spareOwnSide();
+        yield return new WaitSeconds(AbilityRate);
+        Ready();
+    }
+
     /// <summary>The end of a cast that closed the gate: the animation stops and the hero is ready again.</summary>
     protected void Ready()
     {

@@ -33,14 +33,7 @@ public sealed class ChainsawHitbox : Behaviour
         AbilityHits.IgnoreOwnPieces(col, parents);
     }
 
-    protected override void OnStep()
-    {
-        if (canDamage) return;
-        timer -= Runtime.Current!.Time.DeltaTime;
-        if (timer > 0f) return;
-        canDamage = true;
-        timer = tick;
-    }
+    protected override void OnStep() => HitRest.Rearm(ref canDamage, ref timer, tick);
 
     protected override void OnContactStay(Contact contact)
     {

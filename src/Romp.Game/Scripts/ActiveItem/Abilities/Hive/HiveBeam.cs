@@ -41,15 +41,7 @@ public sealed class HiveBeam : Behaviour
     protected override void OnStep()
     {
         var rt = Runtime.Current!;
-        if (!canDamage)
-        {
-            timer -= rt.Time.DeltaTime;
-            if (timer <= 0f)
-            {
-                canDamage = true;
-                timer = tick;
-            }
-        }
+        HitRest.Rearm(ref canDamage, ref timer, tick);
         if (!shootingPoint.Exists()) return;
         var axis = isLeft ? -shootingPoint.Up : shootingPoint.Up;
         direction = new Vector3(axis, 0f);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Romp.Engine;
 
 namespace Romp.Game;
@@ -12,15 +11,6 @@ public sealed class NinjaAbility : AbilitiesTrigger
 
     public override void Action(Animator? animator)
     {
-        if (isReady) Begin(animator, SkillCast());
-    }
-
-    IEnumerator SkillCast()
-    {
-        isReady = false;
-        PlayAbility(true);
-        if (SparesOwnSide && skillCast.Exists()) skillCast.preventTeammateDamage = true;
-        yield return new WaitSeconds(AbilityRate);
-        Ready();
+        if (isReady) TimedCast(animator, () => { if (skillCast.Exists()) skillCast.preventTeammateDamage = true; });
     }
 }

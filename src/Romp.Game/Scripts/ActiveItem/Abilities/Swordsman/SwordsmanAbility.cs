@@ -1,4 +1,3 @@
-using System.Collections;
 using Romp.Engine;
 
 namespace Romp.Game;
@@ -10,17 +9,5 @@ public sealed class SwordsmanAbility : AbilitiesTrigger
 
     protected override void OnCreated() => TakeSide(cast);
 
-    public override void Action(Animator? animator)
-    {
-        Begin(animator, SpecialMove());
-        PlayAbility(true);
-    }
-
-    IEnumerator SpecialMove()
-    {
-        isReady = false;
-        if (SparesOwnSide && cast.Exists()) cast.preventTeammateDamage = true;
-        yield return new WaitSeconds(AbilityRate);
-        Ready();
-    }
+    public override void Action(Animator? animator) => TimedCast(animator, () => { if (cast.Exists()) cast.preventTeammateDamage = true; });
 }

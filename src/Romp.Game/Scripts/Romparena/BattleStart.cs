@@ -3,11 +3,12 @@ using Romp.Engine;
 namespace Romp.Game;
 
 /// <summary>
-/// The passes a battle start or pause makes over the children of a spawn parent. Each child is handled under
+/// What the starts of both battles, the campaign's and custom battle's, share: the passes over the children of a
+/// spawn parent that wake (or pause) a side's fight AI, and the fists of bare hands. Each child is handled under
 /// its own guard, so one broken child (a thing without fight AI, a half-destroyed living) is logged and skipped
 /// and the children after it are still handled.
 /// </summary>
-public static class TeamPass
+public static class BattleStart
 {
     /// <summary>Runs <paramref name="act"/> on every live child of <paramref name="parent"/>, in order.</summary>
     public static void EachChild(SceneObject? parent, string what, Action<SceneObject> act)
@@ -25,8 +26,18 @@ public static class TeamPass
         }
     }
 
+    /// <summary>Every living under <paramref name="team"/> starts fighting (with <paramref name="walk"/>, walking first).</summary>
+    public static void WakeTeam(SceneObject? team, string what, bool walk = false) => EachChild(team, what, child =>
+    {
+        if (walk) child.GetComponentInChildren<IActiveLiving>()?.Walk();
+        FightAi(child).Setup();
+    });
+
+    /// <summary>Every living under <paramref name="team"/> stops fighting.</summary>
+    public static void PauseTeam(SceneObject? team, string what) => EachChild(team, what, child => FightAi(child).Pause());
+
     /// <summary>The fight AI on or below <paramref name="child"/>; a child without one fails its step.</summary>
-    public static LivingCombatController FightAi(SceneObject child)
+    static LivingCombatController FightAi(SceneObject child)
         => child.GetComponentInChildren<LivingCombatController>() ?? throw new InvalidOperationException("no fight AI");
 
     /// <summary>
