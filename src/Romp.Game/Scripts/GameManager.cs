@@ -88,7 +88,7 @@ public sealed class GameManager : Behaviour
         settingsPanel.SafePlay(up ? "SettingsMenu" : "SettingsMenu 0");
     }
 
-    /// <summary>Camera button: switches the rig off and on again; the argument is not used.</summary>
+    /// <summary>Camera button: switches the rig off and on again.</summary>
     public void MoveCam(bool Checkk)
     {
         MoveWorking = !MoveWorking;

@@ -83,7 +83,7 @@ public sealed class ActiveItemController : Behaviour, IPointerDownHandler, IPoin
 
     public void Ability() => Selection()?.Ability();
 
-    /// <summary>Shows the gravity slider; the panel applies it every frame. The argument is not used.</summary>
+    /// <summary>Shows the gravity slider; the panel applies its value every frame.</summary>
     public void ChangeGravity(float gravityScale)
     {
         if (Selection() is null || !uIController.Exists() || !uIController.gravitySlider.Exists()) return;

@@ -34,7 +34,7 @@ public sealed class BodyEquip : Behaviour
     /// <summary>The item has been fitted.</summary>
     public bool hasTriggered;
 
-    /// <summary>Set on release by the spawn buttons; nothing reads it.</summary>
+    /// <summary>Set on release by the spawn buttons: the garment was dropped from the spawn menu.</summary>
     public CheckDrop isDrop = CheckDrop.falseDrop;
 
     /// <summary>The item may be fitted on bones tagged "Enemy".</summary>

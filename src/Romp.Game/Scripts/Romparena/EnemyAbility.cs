@@ -6,7 +6,4 @@ namespace Romp.Game;
 public sealed class EnemyAbility : Behaviour
 {
     public bool isUsingAbility;
-
-    /// <summary>The side the ability is aimed at; kept for the templates, read by nothing.</summary>
-    public string tagHit = "";
 }
