@@ -6,4 +6,7 @@ namespace Romp.Game;
 public sealed class EnemyAbility : Behaviour
 {
     public bool isUsingAbility;
+
+    /// <summary>The side the ability is aimed at.</summary>
+    public string tagHit = "";
 }

@@ -120,7 +120,7 @@ public sealed class TowerRoomController : Behaviour
         if (plate.Exists()) plate.Enabled = true;
         isTriggerEnter = true;
 
-        TeamPass.HandSetup();
+        BattleStart.HandSetup();
         Fight(grain);
         foreach (var enemy in enemyInRoom)
         {
