@@ -27,6 +27,7 @@ public sealed class Camera : Component
             else Tell(ref toldSize, $"size {value.ToString(CultureInfo.InvariantCulture)}", $"{size.ToString(CultureInfo.InvariantCulture)}");
         }
     }
+
     public Color Background { get; set; } = Color.FromHex("#8EC5E8");
 
     /// <summary>Off: draws over what earlier cameras drew instead of clearing to <see cref="Background"/>.</summary>

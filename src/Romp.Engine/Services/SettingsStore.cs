@@ -182,8 +182,8 @@ public sealed class SettingsStore
                 case "version":
                     if (section.Value.ValueKind != JsonValueKind.Number) Skip($"'version' is {Kind(section.Value)}, not a number; ignored");
                     break;
-                case IntSection: ReadSection(section.Value, IntSection, "a whole number", ReadInt); break;
-                case FloatSection: ReadSection(section.Value, FloatSection, "a number", ReadFloat); break;
+                case IntSection: ReadSection(section.Value, IntSection, "a 32-bit whole number", ReadInt); break;
+                case FloatSection: ReadSection(section.Value, FloatSection, "a finite float", ReadFloat); break;
                 case StringSection: ReadSection(section.Value, StringSection, "a string", ReadString); break;
                 default: Skip($"unknown section '{Shown(section.Name)}' ignored"); break;
             }
@@ -200,7 +200,7 @@ public sealed class SettingsStore
         foreach (var entry in section.EnumerateObject())
         {
             if (read(entry.Value) is not { } value)
-                Skip($"setting '{Shown(entry.Name)}' in '{name}' is {Kind(entry.Value)}, not {expected} in range; it reads as missing");
+                Skip($"setting '{Shown(entry.Name)}' in '{name}' is {Kind(entry.Value)}, not {expected}; it reads as missing");
             else if (!values.TryAdd(entry.Name, value))
                 Skip($"setting '{Shown(entry.Name)}' appears twice (again in '{name}'); the first is kept");
         }
