@@ -13,8 +13,6 @@ internal static class KeptObjects
     /// <summary>Levels unlocked before the first win.</summary>
     const int OpenCampaignLevels = 1, OpenTowerLevels = 1;
 
-    public const int TowerLevels = 10;
-
     public static void Ensure()
     {
         if (!MainmenuUIManager.Instance.Exists()) new SceneObject("MainmenuUIManager").AddComponent<MainmenuUIManager>();
@@ -27,7 +25,7 @@ internal static class KeptObjects
         var store = new SceneObject("CampaignLevelManager").AddComponent<CampaignLevelManager>();
         store.levelCount = CampaignTable.Levels.Count;
         store.levelList = Flags(store.levelCount, OpenCampaignLevels);
-        store.levelTAList = Flags(TowerLevels, OpenTowerLevels);
+        store.levelTAList = Flags(TowerTable.Levels.Count, OpenTowerLevels);
     }
 
     static List<bool> Flags(int count, int open) => Enumerable.Range(0, count).Select(i => i < open).ToList();

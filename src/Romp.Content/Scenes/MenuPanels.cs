@@ -56,7 +56,7 @@ internal static class MenuPanels
             var page = Page(pages.Transform, label, line);
             pageObjects[i] = page.SceneObject;
             if (mode == PlayMode.Campaign) campaignLevels = Levels(page, CampaignLevelManager.CampaignButtons, CampaignTable.Levels.Count, CampaignLevelSize, 10, "Level");
-            else if (mode == PlayMode.TowerAttack) towerLevels = Levels(page, CampaignLevelManager.TowerButtons, KeptObjects.TowerLevels, TowerLevelSize, 5, "Tower");
+            else if (mode == PlayMode.TowerAttack) towerLevels = Levels(page, CampaignLevelManager.TowerButtons, TowerTable.Levels.Count, TowerLevelSize, 5, "Tower");
             else if (mode != PlayMode.Destruction) MapCard(page, settings);
             page.SceneObject.SetActive(i == 0);
 

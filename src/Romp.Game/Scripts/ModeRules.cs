@@ -6,7 +6,6 @@ namespace Romp.Game;
 /// </summary>
 /// <param name="PiecesDrag">A finger carries body pieces and vehicles (enemy pieces aside, see <paramref name="EnemyPiecesGrab"/>).</param>
 /// <param name="EnemyPiecesGrab">A press on a piece tagged "Enemy" takes hold of it at all.</param>
-/// <param name="DragKeepsBalance">A living carried by one of its pieces keeps its balance on.</param>
 /// <param name="DoubleTapSelects">A double tap selects a living or an item and opens the command screen.</param>
 /// <param name="HeldItemsSelect">An item held by the finger becomes the selection while it is held.</param>
 /// <param name="CorpsesRemoved">A corpse goes 2 s after death.</param>
@@ -19,7 +18,6 @@ namespace Romp.Game;
 public sealed record ModeRules(
     bool PiecesDrag,
     bool EnemyPiecesGrab,
-    bool DragKeepsBalance,
     bool DoubleTapSelects,
     bool HeldItemsSelect,
     bool CorpsesRemoved,
@@ -30,13 +28,14 @@ public sealed record ModeRules(
     bool WeaponsFightEverySide,
     bool SparesOwnSide)
 {
-    //                                                      drag   enemy  balance  tap    held   corpse shot   fight  budget half   every  spare
-    static readonly ModeRules Bare = new(true, true, false, false, false, false, true, false, false, false, false, false);
-    static readonly ModeRules Sandbox = new(true, true, false, true, true, false, false, false, false, false, true, false);
-    static readonly ModeRules Campaign = new(false, false, false, false, false, true, true, true, true, false, false, true);
-    static readonly ModeRules CustomBattle = new(true, true, false, false, true, true, false, false, false, true, false, false);
-    static readonly ModeRules TowerAttack = Bare with { DragKeepsBalance = true };
-    static readonly ModeRules Destruction = Bare;
+    //                                                      drag   enemy  tap    held   corpse shot   fight  budget half   every  spare
+    static readonly ModeRules Bare = new(true, true, false, false, false, true, false, false, false, false, false);
+    static readonly ModeRules Sandbox = new(true, true, true, true, false, false, false, false, false, true, false);
+    static readonly ModeRules Campaign = new(false, false, false, false, true, true, true, true, false, false, true);
+    static readonly ModeRules CustomBattle = new(true, true, false, true, true, false, false, false, true, false, false);
+
+    /// <summary>The tower and destruction scenes have no battle state of their own: they answer as a bare scene until their modes say otherwise.</summary>
+    static readonly ModeRules TowerAttack = Bare, Destruction = Bare;
 
     public static ModeRules Of(PlayMode mode) => mode switch
     {

@@ -56,13 +56,12 @@ public sealed class BodySegment : TearablePiece, IDamageable
     /// <summary>Where the mode forbids it (the campaign), an enemy's piece cannot even be grabbed.</summary>
     protected override bool MayGrab => SceneMode.Rules.EnemyPiecesGrab || !SceneObject.CompareTag(Tags.Enemy);
 
-    /// <summary>Only where the mode lets pieces be dragged and the UI does not have the finger; the living goes limp unless the mode keeps its balance.</summary>
+    /// <summary>Only where the mode lets pieces be dragged and the UI does not have the finger; the living goes limp.</summary>
     protected override bool BeginDragFrame()
     {
-        var rules = SceneMode.Rules;
-        if (!rules.PiecesDrag) return false;
+        if (!SceneMode.Rules.PiecesDrag) return false;
         if (LimbGrip.UiHoldsPointer()) return false;
-        if (brain.Exists() && !rules.DragKeepsBalance)
+        if (brain.Exists())
             foreach (var balance in brain.balanceObject)
                 if (balance.Exists()) balance.canBalance = false;
         return true;
