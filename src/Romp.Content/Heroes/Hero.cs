@@ -138,8 +138,8 @@ internal sealed record Hero(HumanKind Kind, string AbilityName, float AbilityRat
             var flurry = area.AddComponent<BrawlerRapidPunch>();
             flurry.punches = rig.Effects.Fists;
             flurry.spawnCollider = bounds;
-            flurry.center = area.Transform;
-            flurry.combatRange = 1.1f;
+            // The fists fly some four units ahead: the struck circle lies over their flight, not around the hero's back.
+            flurry.center = rig.Part("", "FlurryReach", new Vector2(2.6f, 1.36f)).Transform;
             flurry.damageLayer = HeroRig.BodyLayers;
             flurry.isLeft = rig.FacingLeft;
             flurry.himself = rig.Pieces;
@@ -280,7 +280,6 @@ internal sealed record Hero(HumanKind Kind, string AbilityName, float AbilityRat
             cast.hitbox = kickBox;
             cast.movingpart = rig.Torso.GetComponent<RigidBody>();
             cast.isLeft = rig.FacingLeft;
-            cast.moveForce = 8f;
             trigger.cast = cast;
         });
 
@@ -323,7 +322,6 @@ internal sealed record Hero(HumanKind Kind, string AbilityName, float AbilityRat
             var cast = rig.Torso.AddComponent<SwordsmanCast>();
             cast.slashEffect = rig.Effects.Slash;
             cast.center = rig.Part("", "SlashPoint", new Vector2(0.62f, 1.25f)).Transform;
-            cast.combatRange = 0.8f;
             cast.damageLayer = HeroRig.BodyLayers;
             cast.isLeft = rig.FacingLeft;
             cast.himself = rig.Pieces;

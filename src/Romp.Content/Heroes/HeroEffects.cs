@@ -82,9 +82,7 @@ internal sealed class HeroEffects
         var o = SceneObject.CreateTemplate(name);
         Look(o, HeroArt.Fist(FistSkin, size), unlit: false);
         var punch = o.AddComponent<BrawlerPunch>();
-        punch.moveSpeed = 9f;
-        punch.destroyTime = 0.22f;
-        punch.speedCurve = AnimationCurve.EaseInOut(0f, 1.4f, 0.22f, 0.2f);
+        punch.speedCurve = AnimationCurve.EaseInOut(0f, 1.4f, punch.destroyTime, 0.2f);
         return o;
     }
 
@@ -150,7 +148,6 @@ internal sealed class HeroEffects
         collider.IsTrigger = true;
         var orb = o.AddComponent<SpinOrb>();
         orb.lifeTime = 1.6f;
-        orb.rotateSpeed = 720f;
         orb.directionCurve = new AnimationCurve(new Keyframe(0f, 0.3f), new Keyframe(0.4f, 1f), new Keyframe(1.6f, 1.1f));
         orb.curveModifier = 1f;
         return o;
@@ -164,9 +161,8 @@ internal sealed class HeroEffects
         var collider = o.AddComponent<BoxCollider>();
         collider.Size = new Vector2(0.8f, 0.62f);
         var fist = o.AddComponent<MegaPunch>();
-        fist.destroyTime = 0.6f;
         fist.damagePunch = 45f;
-        fist.speedCurve = new AnimationCurve(new Keyframe(0f, 1.4f), new Keyframe(0.6f, 0.5f));
+        fist.speedCurve = new AnimationCurve(new Keyframe(0f, 1.4f), new Keyframe(fist.destroyTime, 0.5f));
         return o;
     }
 
