@@ -11,6 +11,7 @@ namespace Romp.Game;
 public sealed class HeadEquip : Behaviour
 {
     public const string HairName = "Hair", HatName = "Hat";
+    static readonly string[] Covered = [HairName, HatName];
 
     /// <summary>The visible hat; the item's child 0.</summary>
     public SceneObject? spriteObject;
@@ -53,6 +54,10 @@ public sealed class HeadEquip : Behaviour
 
         hasTriggered = true;
         BodyEquip.Freeze(lisRig);
+        // The head's own hair and hat, looked up before the picture (often named "Hat" itself) joins them.
+        if (!isNotHat)
+            foreach (var name in Covered)
+                bone.Transform.Find(name)?.SceneObject.SetActive(false);
         spriteObject.Tag = bone.SceneObject.Tag;
         spriteObject.Transform.SetParent(bone.Transform, keepWorldPose: false);
         // A head already drawn mirrored (a left-facing living) needs no flip of its own.
@@ -64,9 +69,6 @@ public sealed class HeadEquip : Behaviour
         else spriteObject.Transform.LocalPosition = posEquip;
         spriteObject.Transform.LocalRotation = 0f;
         bone.equiped = true;
-        if (!isNotHat)
-            foreach (var name in new[] { HairName, HatName })
-                bone.Transform.Find(name)?.SceneObject.SetActive(false);
         foreach (var collider in lisCol)
             if (collider.Exists()) collider.Enabled = false;
         if (other.SceneObject.GetComponentInParent<HeadRagdoll>() is { } wearer) wearer.armorPoint += armor;

@@ -75,6 +75,26 @@ public class EquipArmorTests
         Assert.All(equip.lisRig, b => Assert.False(b.Simulated));
     }
 
+    [Theory]
+    [InlineData("Helmet")]
+    [InlineData("Cap")]
+    public void Headgear_on_a_head_without_a_hat_of_its_own_stays_in_sight(string name)
+    {
+        using var armory = new Armory();
+        var living = armory.Living(Livings.Soldier);
+        var head = Armory.Bone(living, "Head").Transform;
+        // A bare head, as the creatures' extra heads are.
+        EngineObject.Destroy(head.Find(HeadEquip.HatName)!.SceneObject);
+        armory.World.Step();
+        Assert.Null(head.Find(HeadEquip.HatName));
+        var equip = armory.Drop(name, head.Position2D).GetComponent<HeadEquip>()!;
+        armory.World.Step(3);
+
+        Assert.Same(head, equip.spriteObject!.Transform.Parent);
+        Assert.True(equip.spriteObject.ActiveInHierarchy);
+        Assert.False(head.Find(HeadEquip.HairName)!.SceneObject.ActiveSelf);
+    }
+
     /// <summary>A living of one torso bone whose T-shirt list is the torso, an arm and a missing bone.</summary>
     static HeadRagdoll Wearer(string tag)
     {
