@@ -6,7 +6,7 @@ internal enum PointerPhase { Press, Drag, Release }
 
 /// <summary>
 /// Pointer notices for colliders: the primary touch (the mouse acts as one) presses the topmost
-/// collider under it, picked through the main camera; that collider's owners hear every held frame
+/// collider under it, picked through the main camera (bodies out of the simulation only when they ask to be); that collider's owners hear every held frame
 /// as a drag and the release wherever it happens. A press that began over UI reaches no collider.
 /// </summary>
 internal sealed class ColliderPointer(Physics physics)
@@ -41,7 +41,10 @@ internal sealed class ColliderPointer(Physics physics)
     void Press(Vector2 screen)
     {
         if (Camera.Main is not { } camera) return;
-        physics.Queries.OverlapPoint(camera.ScreenToWorld(screen), Physics.DefaultMask, under);
+        var at = camera.ScreenToWorld(screen);
+        // A thing held out of the simulation (a weapon in a hand) lies over the body holding it.
+        physics.Queries.UnsimulatedUnderFinger(at, Physics.DefaultMask, under);
+        if (under.Count == 0) physics.Queries.OverlapPoint(at, Physics.DefaultMask, under);
         pressed = Topmost(under);
         under.Clear();
         if (pressed is not null) Send(PointerPhase.Press);

@@ -103,6 +103,37 @@ internal sealed class PhysicsQueries
         results.Sort(ByCreation);
     }
 
+    /// <summary>
+    /// Lists the colliders containing a world point whose bodies are out of the simulation but still answer the
+    /// finger (<see cref="RigidBody.FingerPicksUnsimulated"/>); each body is first brought to its object's pose.
+    /// </summary>
+    public void UnsimulatedUnderFinger(Vector2 point, int layerMask, List<Collider> results)
+    {
+        results.Clear();
+        var p = point.ToAether();
+        int n = Worlds();
+        for (int i = 0; i < n; i++)
+        {
+            var bodies = worlds[i]!.Bodies;
+            for (int b = 0; b < bodies.Count; b++)
+            {
+                var rb = bodies[b];
+                if (!rb.FingerPicksUnsimulated || rb.body is not { Enabled: false } || !rb.IsLive) continue;
+                rb.FollowTransform();
+                foreach (var c in rb.colliders)
+                {
+                    if (!c.IsLive || (layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
+                    foreach (var f in c.fixtures)
+                        if (f.TestPoint(ref p))
+                        {
+                            results.Add(c);
+                            break;
+                        }
+                }
+            }
+        }
+    }
+
     /// <summary>Colliders touching a circle, oldest first.</summary>
     public void OverlapCircle(Vector2 center, float radius, int layerMask, List<Collider> results)
     {

@@ -17,6 +17,9 @@ namespace Romp.Engine;
 internal sealed class PhysicsWorld
 {
     readonly List<RigidBody> bodies = new();
+
+    /// <summary>The bodies that joined the world, in the order they joined.</summary>
+    internal IReadOnlyList<RigidBody> Bodies => bodies;
     readonly List<Collider> colliders = new();
     readonly List<Joint> joints = new();
     readonly List<Collider> pendingColliders = new();

@@ -153,6 +153,12 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>
+    /// Out of the simulation, its colliders still answer a press of the finger (and nothing else): a weapon
+    /// held in a hand can be pressed to take it out.
+    /// </summary>
+    public bool FingerPicksUnsimulated { get; set; }
+
     /// <summary>Continuous collision (time of impact) for fast small bodies; off by default, it is costly.</summary>
     public bool IsContinuous
     {

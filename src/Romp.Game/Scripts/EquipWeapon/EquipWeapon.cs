@@ -137,5 +137,7 @@ public sealed class EquipWeapon : Behaviour
         if (!rig.Exists()) return;
         rig.Kind = kind;
         rig.Simulated = false;
+        // Still under the finger, so a press takes it out of the hand.
+        rig.FingerPicksUnsimulated = true;
     }
 }

@@ -23,6 +23,30 @@ public class EquipWeaponTests
         Assert.False(rifle.GetComponent<RigidBody>()!.Simulated);
         Assert.Equal(facing, rifle.GetComponent<Gun>()!.FacingSign);
     }
+
+    [Theory]
+    [InlineData(Livings.Businessman)]
+    [InlineData(Livings.LeftCivilian)]
+    public void A_finger_pressed_on_a_weapon_in_a_hand_takes_it_out(int index)
+    {
+        using var armory = new Armory();
+        var living = armory.Living(index);
+        var rifle = armory.Drop("Rifle", Armory.At(living, "HandF"));
+        armory.World.Step(3);
+        var grip = rifle.GetComponentInChildren<EquipWeapon>()!;
+        Assert.True(grip.equiped);
+        // The gun's middle as drawn, where it lies over the holder's hand and thigh.
+        var drawn = rifle.GetComponent<SpriteRenderer>()!.Bounds.Center;
+
+        armory.World.PressAt(drawn);
+        armory.World.Step();
+        armory.World.Release();
+        armory.World.Step();
+
+        Assert.False(grip.equiped);
+        Assert.False(Armory.Bone(living, "HandF").GetComponent<BodyType>()!.equiped);
+        Assert.True(rifle.GetComponent<RigidBody>()!.Simulated);
+    }
 }
 
 public class WeaponFittingTests
