@@ -22,7 +22,7 @@ sealed class MachineYard : IDisposable
         var spawn = SpawnManager.instance!;
         var parent = template.CompareTag(Tags.Player) ? spawn.parentLiving! : spawn.parentObj!;
         var copy = EngineObject.Instantiate(template, new Vector3(at, 0f), 0f, parent.Transform);
-        if (tag is not null) Tag(copy, tag);
+        if (tag is not null) Tags.MarkTree(copy, tag);
         copy.GetComponent<MachineGrain>()!.CheckTaker = true;
         return copy;
     }
@@ -35,13 +35,6 @@ sealed class MachineYard : IDisposable
         ai.isPlaying = true;
         ai.layerMask = (1 << GameLayers.Body) | (1 << GameLayers.Vehicle);
         return living;
-    }
-
-    /// <summary>Every object of the tree takes <paramref name="tag"/>, as a battle's team does.</summary>
-    public static void Tag(SceneObject o, string tag)
-    {
-        o.Tag = tag;
-        for (int i = 0; i < o.Transform.ChildCount; i++) Tag(o.Transform.GetChild(i).SceneObject, tag);
     }
 
     public void Dispose() => World.Dispose();

@@ -38,7 +38,8 @@ public class NormalGun : Gun
         if (target.GetComponent<IDamageable>() is not { } receiver) return false;
         receiver.Hit(_firePoint.Exists() ? _firePoint.Transform : Transform, hit.Point, weaponData?.damage ?? 0f, false);
         if (!DestroyPixels(target.GetComponent<SpriteRenderer>(), hit.Point)) return false;
-        if (target.GetComponent<RigidBody>() is not { } body) return false;
+        // A piece without a body of its own (a truck's cab, a tank's turret) shoves the body that carries it.
+        if (hit.Body is not { } body) return false;
         body.AddForce(-hit.Normal * (weaponData?.knockbackPower ?? 0f));
         if (ObjectPool.Take(pool, impactEffect) is { } impact)
         {

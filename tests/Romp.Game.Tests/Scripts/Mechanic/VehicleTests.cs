@@ -10,6 +10,32 @@ public class VehicleTests
 
     static float Vx(RigidBody body) => body.Velocity.X;
 
+    [Theory]
+    // the machine, the height the shot flies at: through a piece carried by the machine's body, not its own
+    [InlineData("Truck", 1.3f)]   // the cab
+    [InlineData("Truck", 1.0f)]   // the bed
+    public void A_hitscan_shot_into_a_machines_bodiless_piece_shoves_the_machine_and_goes_no_further(string machine, float height)
+    {
+        using var yard = new MachineYard();
+        var target = yard.Place(machine, Lot);
+        var behind = yard.Place("Civilian", Lot + new Vector2(3f, 0f)).GetComponentInChildren<HeadRagdoll>()!;
+        yard.World.Wait(1f);
+        var gunObject = new SceneObject("Gun");
+        gunObject.Transform.Position = new Vector3(Lot.X - 5f, height, 0f);
+        gunObject.AddComponent<RigidBody>().Kind = BodyKind.Kinematic;
+        var gun = gunObject.AddComponent<NormalGun>();
+        gun.weaponData = new WeaponData { damage = 10f, fireRate = 4f, destructionRadius = 4f, knockbackPower = 400f };
+        yard.World.Step();
+        var bodies = target.GetComponentsInChildren<RigidBody>();
+        float behindBefore = HeroStage.Health(behind);
+
+        gun.Active();
+        yard.World.Step();
+
+        Assert.Contains(bodies, b => b.Velocity.X > 0.01f);
+        Assert.Equal(behindBefore, HeroStage.Health(behind));
+    }
+
     [Fact]
     public void A_truck_in_a_battle_drives_brakes_near_a_foe_and_drives_on_once_it_is_gone()
     {
