@@ -30,6 +30,12 @@ internal static class HumanAnimations
     /// <summary>How hard the arms hold their pose: swinging loosely while walking, firmly when aiming or swinging.</summary>
     const float LooseArm = 6f, FirmArm = 30f;
 
+    /// <summary>
+    /// How hard the trunk holds an ability's pose (a kick's deep lean, a lunge): the hero strikes the pose
+    /// instead of swaying through it. Every other state gives the trunk its own, softer balance back.
+    /// </summary>
+    const float FirmTrunk = 50f;
+
     const float KneelSeconds = 0.35f;
 
     /// <summary>An angle in the bone's facing: world angles for a right-facing bone, mirrored for a left-facing one.</summary>
@@ -106,6 +112,7 @@ internal static class HumanAnimations
         foreach (var (bone, keys) in motion.Pose) clip.Add(Keys(bone, Upright, keys));
         foreach (var arm in Arms) clip.Add(Constant(arm, Hold, FirmArm));
         LooseHand(clip);
+        TrunkHold(clip, FirmTrunk, FirmTrunk);
         foreach (var (path, keys) in motion.Switches) clip.Add(AnimationTrack.Steps(path, AnimatedProperties.Active, keys));
         foreach (var e in motion.Events) clip.Events.Add(e);
         return clip;
@@ -117,6 +124,7 @@ internal static class HumanAnimations
         var clip = Pose("Idle", (Torso, 0f), (Hip, 0f), (ThighF, 0f), (ShinF, 0f), (FootF, 0f), (ThighB, 0f), (ShinB, 0f), (FootB, 0f));
         foreach (var arm in Arms) clip.Add(Constant(arm, Hold, 0f));
         LooseHand(clip);
+        OwnTrunkHold(clip);
         clip.Loop = true;
         return clip;
     }
@@ -130,6 +138,7 @@ internal static class HumanAnimations
     {
         var clip = new AnimationClip(aiming ? "Walk Aim" : "Walk") { Loop = true, Length = StridePeriod };
         clip.Add(Constant(Torso, Upright, 0f)).Add(Constant(Hip, Upright, 0f)).Add(Constant(Torso, WalkingSpeed, WalkSpeed)).Add(Constant(Hip, WalkingSpeed, WalkSpeed));
+        OwnTrunkHold(clip);
         Leg(clip, ThighF, ShinF, FootF, phase: 0f);
         Leg(clip, ThighB, ShinB, FootB, phase: 0.5f);
         if (aiming) ArmsForward(clip);
@@ -156,6 +165,7 @@ internal static class HumanAnimations
         var clip = new AnimationClip("Aim");
         foreach (var (path, angle) in new[] { (Torso, 0f), (Hip, 0f), (ThighF, 80f), (ShinF, 0f), (FootF, 0f), (ThighB, 5f), (ShinB, -90f), (FootB, -60f) })
             clip.Add(AnimationTrack.Curve(path, Upright, AnimationCurve.EaseInOut(0f, 0f, KneelSeconds, angle)));
+        OwnTrunkHold(clip);
         ArmsForward(clip);
         return clip;
     }
@@ -182,8 +192,14 @@ internal static class HumanAnimations
         clip.Add(Keys(ForearmB, Upright, (0f, 0f), (0.3f, 60f), (0.42f, -10f), (0.8f, 0f)));
         foreach (var arm in Arms) clip.Add(Keys(arm, Hold, (0f, FirmArm), (0.7f, FirmArm), (0.8f, 0f)));
         LooseHand(clip);
+        OwnTrunkHold(clip);
         return clip;
     }
+
+    /// <summary>The trunk's hold: its own balance rates unless an ability's pose holds it firmly.</summary>
+    static void TrunkHold(AnimationClip clip, float torso, float hip) => clip.Add(Constant(Torso, Hold, torso)).Add(Constant(Hip, Hold, hip));
+
+    static void OwnTrunkHold(AnimationClip clip) => TrunkHold(clip, HumanBody.Torso.BalanceRate, HumanBody.Hip.BalanceRate);
 
     /// <summary>The holding hand hangs loose but while aiming.</summary>
     static void LooseHand(AnimationClip clip) => clip.Add(Constant(HandF, Hold, 0f));

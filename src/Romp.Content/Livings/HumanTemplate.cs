@@ -14,8 +14,11 @@ internal static class HumanTemplate
 {
     public const string LeftSuffix = " Left";
 
-    /// <summary>Turning rate of the balanced pieces: at 50 a piece turns fully upright in each physics step.</summary>
-    const float BalanceRate = 50f;
+    /// <summary>
+    /// How far (degrees) the torso may be turned off upright before the living goes down: a shove leans it and
+    /// it sways back, a hard hit or a blast knocks it over, and it gets up once it lies calm.
+    /// </summary>
+    const float TorsoGiveWay = 35f;
 
     /// <summary>
     /// Tearing at the hip takes the whole lower body, so it holds twice as hard as a limb. With the limbs'
@@ -143,11 +146,12 @@ internal static class HumanTemplate
                 hinge.MotorSpeed = 0f;
                 hinge.MaxMotorTorque = JointFriction;
             }
-            if (bone.Balances)
+            if (bone.BalanceRate > 0f)
             {
                 var balance = o.AddComponent<Balance>();
-                balance.force = BalanceRate;
+                balance.force = bone.BalanceRate;
                 balance.steadiness = Steadiness;
+                if (bone == HumanBody.Torso) balance.giveWay = TorsoGiveWay;
             }
             return o;
         }

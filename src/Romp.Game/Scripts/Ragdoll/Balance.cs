@@ -34,6 +34,13 @@ public sealed class Balance : Behaviour
     /// </summary>
     public float steadiness;
 
+    /// <summary>
+    /// How far (degrees) the piece may be turned off its upright angle while it balances before its living
+    /// gives way and falls (template data, 0: it holds at any turn). A push leans the living and it sways
+    /// back; a hit past this knocks it down, and it gets up once it lies calm.
+    /// </summary>
+    public float giveWay;
+
     /// <summary>A finger holds the piece.</summary>
     public bool isHolding;
 
@@ -46,6 +53,9 @@ public sealed class Balance : Behaviour
     /// <summary>Getting up: seconds since balance came back, while below the full rate.</summary>
     [NonSerialized] bool rising;
     [NonSerialized] float risen;
+
+    /// <summary>Upright at some step since balance came back: only a living that stood can be knocked off its feet.</summary>
+    [NonSerialized] bool stood;
 
     protected override void OnStarted()
     {
@@ -69,11 +79,10 @@ public sealed class Balance : Behaviour
     {
         if (!ready || isHolding || force == 0f || !canBalance || !rb.Exists() || rb.Kind == BodyKind.Static) return;
         float current = rb.Rotation;
-        float turn = targetRotation - current;
-        turn -= 360f * MathF.Floor(turn / 360f);
-        if (turn > 180f) turn -= 360f;
+        float turn = Turn(targetRotation - current);
         float dt = Runtime.Current!.Time.FixedDeltaTime;
         float rate = force;
+        if (MathF.Abs(turn) < RisenAngle) stood = true;
         if (rising)
         {
             risen += dt;
@@ -89,6 +98,17 @@ public sealed class Balance : Behaviour
         }
     }
 
+    /// <summary>Balancing, upright at some step since balance came back, and now turned further off upright than <see cref="giveWay"/>.</summary>
+    public bool KnockedOff
+        => giveWay > 0f && canBalance && stood && rb.Exists() && MathF.Abs(Turn(targetRotation - rb.Rotation)) > giveWay;
+
+    /// <summary>The shortest signed turn (degrees) of <paramref name="angle"/>, in (-180, 180].</summary>
+    static float Turn(float angle)
+    {
+        angle -= 360f * MathF.Floor(angle / 360f);
+        return angle > 180f ? angle - 360f : angle;
+    }
+
     /// <summary>Balance given back: a piece that was not balancing gets up at the rising rate.</summary>
     public void GiveBack()
     {
@@ -96,6 +116,7 @@ public sealed class Balance : Behaviour
         {
             rising = true;
             risen = 0f;
+            stood = false;
         }
         canBalance = true;
     }

@@ -35,6 +35,9 @@ public sealed class HeadRagdoll : Behaviour
     public List<BodySegment> segmentList = new();
     public List<Balance> balanceObject = new();
 
+    /// <summary>The ragdoll root piece's own balance: turned too far off upright, the living falls.</summary>
+    [NonSerialized] Balance? thisBalance;
+
     /// <summary>The number of pieces at start.</summary>
     public float segmentCount;
 
@@ -70,11 +73,13 @@ public sealed class HeadRagdoll : Behaviour
         segmentList = GetComponentsInChildren<BodySegment>();
         segmentCount = segmentList.Count;
         balanceObject = GetComponentsInChildren<Balance>();
+        thisBalance = GetComponent<Balance>();
         SceneObject.AddComponent<ActiveLiving>();
     }
 
     protected override void OnPhysicsStep()
     {
+        if (!isDead && thisBalance.Exists() && thisBalance.KnockedOff) Fall();
         timer -= Runtime.Current!.Time.FixedDeltaTime;
         if (timer > 0f) return;
         timer = StandUpInterval;
@@ -131,6 +136,17 @@ public sealed class HeadRagdoll : Behaviour
     }
 
     public void RemoveBalance(Balance balance) => balanceObject.Remove(balance);
+
+    /// <summary>
+    /// Knocked off its feet: the living goes limp and falls, and the stand-up check waits a whole interval, so
+    /// it is down before it may get up again.
+    /// </summary>
+    void Fall()
+    {
+        foreach (var balance in balanceObject)
+            if (balance.Exists()) balance.canBalance = false;
+        timer = StandUpInterval;
+    }
 
     /// <summary>Gives balance back once every piece is calm.</summary>
     public void StandUp()

@@ -9,6 +9,13 @@ public class BodyScenarioTests
     /// <summary>How far a resting piece may press into the ground (the contact skin and slop under a pile's weight).</summary>
     const float Sink = 0.06f;
 
+    /// <summary>
+    /// How far a piece may dip into the ground in the step it lands at tens of units per second: a swept piece
+    /// stops on the ground, and the body it hangs on, still falling, pulls it a little way in before the contact
+    /// pushes it out again.
+    /// </summary>
+    const float ImpactSink = 0.07f;
+
     static readonly string[] Kinds = ["Civilian", "Soldier", "Businessman"];
 
     static Transform SpawnedLivings => SpawnManager.instance!.parentLiving!.Transform;
@@ -103,7 +110,7 @@ public class BodyScenarioTests
             s.World.Step();
             lowest = MathF.Min(lowest, hurled.segmentList.Min(Bottom));
         }
-        Assert.True(lowest > -Sink, $"a piece sank to {lowest}");
+        Assert.True(lowest > -ImpactSink, $"a piece sank to {lowest}");
     }
 
     [Fact]
@@ -187,6 +194,83 @@ public class BodyScenarioTests
             Assert.InRange(torso.Position.X - released.X, -reach, reach);
         }
         Assert.True(living.balanceObject[0].canBalance, "it lands and comes to rest");
+    }
+
+    /// <summary>The torso's turn off upright, degrees.</summary>
+    static float Tilt(HeadRagdoll living) => MathF.Abs(((living.GetComponent<RigidBody>()!.Rotation % 360f) + 540f) % 360f - 180f);
+
+    /// <summary>Sets the upper body (trunk, head, arms) of a standing living moving sideways, as a push or a hit does.</summary>
+    static void Push(HeadRagdoll living, Vector2 velocity)
+    {
+        foreach (var piece in living.segmentList)
+            if (piece.GetComponent<BodyType>()!.bodyType is CharBodyType.upper or CharBodyType.head or CharBodyType.arm)
+                piece.rigidbody2D!.Velocity += velocity;
+    }
+
+    /// <summary>A shove leans a standing living over for a visible moment; it stays on its feet and sways back upright.</summary>
+    [Fact]
+    public void A_shove_leans_a_living_visibly_and_it_sways_back_upright()
+    {
+        using var s = new Livings();
+        var living = s.Living(Livings.Civilian);
+        var torso = living.GetComponent<RigidBody>()!;
+        Push(living, new Vector2(2.5f, 0f));
+
+        float leaning = 0f;
+        for (float t = 0f; t < 3f; t += GameWorld.Frame)
+        {
+            s.World.Step();
+            if (Tilt(living) > 8f) leaning += GameWorld.Frame;
+            Assert.True(living.balanceObject[0].canBalance, "a shove does not knock it down");
+        }
+        Assert.True(leaning > 0.2f, $"it leant over 8 degrees for only {leaning} s");
+        Assert.InRange(Tilt(living), 0f, 5f);
+        Assert.InRange(torso.Position.Y, 1.2f, 1.35f);
+    }
+
+    /// <summary>A hard hit or a blast knocks a living off its feet, out into the open; it lies down and then gets up again.</summary>
+    [Theory]
+    [InlineData(-7f, 0f)]
+    [InlineData(-14f, 6f)]
+    public void A_hard_hit_knocks_a_living_down_and_it_gets_up_again(float vx, float vy)
+    {
+        using var s = new Livings();
+        var living = s.Living(Livings.Civilian);
+        var torso = living.GetComponent<RigidBody>()!;
+        Push(living, new Vector2(vx, vy));
+
+        float down = -1f;
+        for (float t = 0f; t < 8f && (down < 0f || Tilt(living) > 5f || torso.Position.Y < 1.2f); t += GameWorld.Frame)
+        {
+            s.World.Step();
+            if (down < 0f && Tilt(living) > 60f && torso.Position.Y < 0.6f) down = t;
+        }
+        Assert.True(down >= 0f, "the hit knocks it down");
+        Assert.InRange(Tilt(living), 0f, 5f);
+        Assert.InRange(torso.Position.Y, 1.2f, 1.35f);
+    }
+
+    /// <summary>
+    /// Livings dropped one after another on one spot land on each other and heap up: they fall off the ones
+    /// below instead of standing upright on their heads in a tower.
+    /// </summary>
+    [Fact]
+    public void Livings_dropped_one_after_another_heap_up_instead_of_standing_on_heads()
+    {
+        using var world = OpenSandbox();
+        var spot = TopOfView(1f);
+        var dropped = new List<HeadRagdoll>();
+        for (int i = 0; i < 14; i++)
+        {
+            dropped.Add(DropFromButton(world, Kinds[i % Kinds.Length], spot));
+            world.Wait(0.5f);
+        }
+        world.Wait(12f);
+
+        float top = dropped.SelectMany(d => Pieces(Livings.Root(d))).Max(c => c.Bounds.Center.Y + c.Bounds.Extents.Y);
+        int standingOnOthers = dropped.Count(d => Tilt(d) < 20f && d.Transform.Position.Y > 2f);
+        Assert.True(top < 3.5f, $"the pile towers {top} high");
+        Assert.InRange(standingOnOthers, 0, 3);
     }
 
     /// <summary>Knocked down, a living gets up over a few tenths of a second with both feet on the ground.</summary>
