@@ -50,7 +50,11 @@ public class TowerAttackTests
         Assert.Equal(5, Game.currentPower);
         Assert.Equal("5", Game.powerText!.Text);
         // The chosen hero was hidden and shown again by the picker before its first frame was over: it still stands.
-        float Lean() => MathF.Abs(LivingLayout.RagdollRoot(Game.player!.Transform)!.Rotation);
+        float Lean()
+        {
+            float turn = LivingLayout.RagdollRoot(Game.player!.Transform)!.Rotation;
+            return MathF.Abs(turn - 360f * MathF.Round(turn / 360f));
+        }
         Assert.InRange(Lean(), 0f, 15f);
         var low = Room(0, 0);
         var high = Room(0, 1);
