@@ -61,7 +61,7 @@ internal static class TowerTable
     /// <summary>The room's taps and entry sit nearer the camera than its enemies, so a tap on an enemy reaches the room.</summary>
     const float RoomDepth = -1f;
 
-    static readonly float[] EnemyX = [0.35f, 0.85f], PickupX = [-0.42f, -0.02f];
+    static readonly float[] EnemyX = [0.35f, 0.85f], PickupX = [-0.6f, -0.2f];
     const float PickupY = 1.05f, PickupRadius = 0.28f, PickupLabelY = 0.5f;
     static readonly Vector2 SpawnPoint = new(-0.85f, FloorHeight);
 

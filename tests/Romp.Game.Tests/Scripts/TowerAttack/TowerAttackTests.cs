@@ -223,4 +223,105 @@ public class TowerAttackTests
         Assert.Null(room.playerGrainClone);
         Assert.False(Game.onBattle);
     }
+
+    [Fact]
+    public void A_reward_rooms_pick_up_doubles_the_power_once_and_the_room_leaves_only_after_the_hero_was_in_it()
+    {
+        using var world = Tower(level: 1);
+        Assert.Equal(8, Game.currentPower);
+        var reward = Room(1, 0);
+        var pick = reward.GetComponentInChildren<TAWeapon>()!;
+        Assert.Equal("x2", pick.powerText!.Text);
+        // A second living of the hero's kind standing on the pick-up in the same step takes nothing more.
+        var copy = EngineObject.Instantiate(Game.player!.SceneObject, reward.spawnPlayer!.Position, 0f);
+        copy.GetComponent<MachineGrain>()!.CheckTaker = true;
+        world.TapAt(reward.Transform.Position2D + new Vector2(0f, TowerRoomCenter));
+        world.Wait(1f);
+        Assert.Equal(16, Game.currentPower);
+        Assert.Contains(reward, Manager.rooms);
+        world.Wait(reward.waitToGetResult + TowerRoomController.ReturnDelay);
+        Assert.Equal(16, Game.currentPower);
+        Assert.DoesNotContain(reward, Manager.rooms);
+        Assert.False(pick.Exists());
+    }
+
+    [Fact]
+    public void A_mine_takes_its_power_away_shows_its_blast_and_a_hero_below_the_room_loses()
+    {
+        using var world = Tower(level: 3);
+        Assert.Equal(12, Game.currentPower);
+        var trap = Room(0, 2);
+        var mine = trap.GetComponentInChildren<TAMine>()!;
+        Assert.Equal("-15", mine.powerText!.Text);
+        world.TapAt(trap.Transform.Position2D + new Vector2(0f, TowerRoomCenter));
+        world.Wait(1f);
+        Assert.Equal(-3, Game.currentPower);
+        Assert.Equal("-3", TowerAttackGameManager.PowerLabel(trap.playerGrainClone!)!.Text);
+        Assert.Single(SceneObject.FindAll("MineBlast(Clone)"));
+        world.Wait(trap.waitToGetResult + TowerManager.EndScreenDelay);
+        var ui = SceneObject.Find(TowerAttackUI.ObjectName)!.GetComponent<TowerAttackUI>()!;
+        Assert.True(ui.endScreen!.Transform.GetChild(TowerAttackUI.LossPanel).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Only_the_heros_fighting_copy_enters_a_room_its_own_enemies_walking_back_in_do_not()
+    {
+        using var world = Tower();
+        var room = Room(0, 0);
+        // The room has its copy, which is not in it yet, and one of its enemies leaves and comes back in.
+        var away = EngineObject.Instantiate(Game.player!.SceneObject, new Vector3(-30f, 0f, 0f), 0f);
+        room.playerGrainClone = away.GetComponent<MachineGrain>();
+        away.SetActive(false);
+        var enemy = room.enemyInRoom[0].Transform;
+        var home = enemy.Position;
+        enemy.Position = home + new Vector3(0f, 30f, 0f);
+        world.Step(3);
+        enemy.Position = home;
+        world.Step(3);
+        Assert.False(room.isTriggerEnter);
+        Assert.Null(room.playerHead);
+    }
+
+    [Fact]
+    public void A_weapon_won_with_a_positive_bonus_drops_over_the_hero_after_the_fight_and_lands_in_its_hand()
+    {
+        using var world = Tower(level: 2);
+        Fight(world, Room(0, 0));
+        world.Wait(TowerManager.FallSeconds);
+        var reward = Room(0, 1);
+        Assert.Equal("+10", reward.GetComponentInChildren<TAWeapon>()!.powerText!.Text);
+        world.TapAt(reward.Transform.Position2D + new Vector2(0f, TowerRoomCenter));
+        world.Wait(1f);
+        Assert.Equal(26, Game.currentPower);
+        Assert.NotNull(Game.weapToDrop);
+        world.Wait(reward.waitToGetResult + TowerRoomController.ReturnDelay);
+        Assert.Null(Game.weapToDrop);
+        world.Wait(1.5f);
+        var hand = LivingLayout.HoldingHand(LivingLayout.RagdollRoot(Game.player!.Transform)!)!;
+        Assert.NotNull(hand.SceneObject.GetComponentInChildren<EquipWeapon>());
+    }
+
+    [Fact]
+    public void Pause_holds_the_popup_and_the_fights_rotate_turns_the_screen_and_back()
+    {
+        using var world = Tower(play: false);
+        var ui = SceneObject.Find(TowerAttackUI.ObjectName)!.GetComponent<TowerAttackUI>()!;
+        Click("SelectButton");
+        Click("PlayButton");
+        world.Wait(0.5f);
+        Click("PauseButton");
+        Assert.Equal(0f, world.Time.TimeScale);
+        Assert.True(ui.pauseScreen!.ActiveSelf);
+        world.Wait(2f);
+        Assert.False(ui.getPowerScreen!.ActiveSelf);
+        Click("Resume");
+        Assert.False(ui.pauseScreen.ActiveSelf);
+        world.Wait(0.6f);
+        Assert.True(ui.getPowerScreen.ActiveSelf);
+
+        Click("RotateButton");
+        Assert.Equal(ScreenOrientation.LandscapeLeft, world.Runtime.App.Orientation);
+        Click("RotateButton");
+        Assert.Equal(ScreenOrientation.Portrait, world.Runtime.App.Orientation);
+    }
 }
