@@ -324,4 +324,20 @@ public class TowerAttackTests
         Click("RotateButton");
         Assert.Equal(ScreenOrientation.Portrait, world.Runtime.App.Orientation);
     }
+
+    [Fact]
+    public void A_finger_holding_the_hero_switches_its_colliders_off_until_it_lets_go_and_the_music_loops()
+    {
+        using var world = Tower();
+        Assert.True(Game.bgm!.IsPlaying);
+        Assert.True(Game.bgm.Loop);
+        var hero = Game.player!;
+        var torso = LivingLayout.RagdollRoot(hero.Transform)!;
+        world.PressAt(torso.Position2D);
+        world.Step(2);
+        Assert.All(hero.ListRigid, b => Assert.False(b.GetComponent<Collider>()!.Enabled));
+        world.Release();
+        world.Step(2);
+        Assert.All(hero.ListRigid, b => Assert.True(b.GetComponent<Collider>()!.Enabled));
+    }
 }
