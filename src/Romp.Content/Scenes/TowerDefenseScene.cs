@@ -134,18 +134,22 @@ internal static class TowerDefenseScene
         var grid = UiKit.Box(screen.Transform, "Heroes", new Vector2(0.5f, 0f),
             new Vector2(perRow * (HeroButton.X + HeroGap) + HeroGap, 2f * (HeroButton.Y + HeroGap) + HeroGap), new Vector2(0f, 60f), new Vector2(0.5f, 0f));
         UiKit.Panel(grid);
-        for (int i = 0; i < Heroes.Count; i++)
-        {
-            int index = i;
-            var at = new Vector2(HeroGap + (i % perRow) * (HeroButton.X + HeroGap), -HeroGap - (i / perRow) * (HeroButton.Y + HeroGap));
-            var button = HeroPortrait(library, grid.Transform, Heroes[i], at, () => picker.SwapCharacter(index));
-            if (HeroLocks.TryGetValue(i, out int level)) Lock(button, level);
-        }
-
         var play = UiKit.IconButton(screen.Transform, "PlayButton", Glyphs.Play, "Play", WideButton, null, UiStyle.ButtonSize, UiStyle.Accent);
         UiKit.Anchor(play, new Vector2(0.5f, 0f), new Vector2(170f, 620f), new Vector2(0.5f, 0f));
         play.OnClick.AddListener(ui.StartGame);
         play.SceneObject.SetActive(false);
+        for (int i = 0; i < Heroes.Count; i++)
+        {
+            int index = i;
+            var at = new Vector2(HeroGap + (i % perRow) * (HeroButton.X + HeroGap), -HeroGap - (i / perRow) * (HeroButton.Y + HeroGap));
+            // Another hero shown must be selected before Play: the one selected is hidden now.
+            var button = HeroPortrait(library, grid.Transform, Heroes[i], at, () =>
+            {
+                picker.SwapCharacter(index);
+                play.SceneObject.SetActive(false);
+            });
+            if (HeroLocks.TryGetValue(i, out int level)) Lock(button, level);
+        }
         var select = UiKit.IconButton(screen.Transform, "SelectButton", Glyphs.Person, "Select", WideButton, null, UiStyle.ButtonSize);
         UiKit.Anchor(select, new Vector2(0.5f, 0f), new Vector2(-170f, 620f), new Vector2(0.5f, 0f));
         select.OnClick.AddListener(() =>

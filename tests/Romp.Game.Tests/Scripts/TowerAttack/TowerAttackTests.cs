@@ -340,4 +340,25 @@ public class TowerAttackTests
         world.Step(2);
         Assert.All(hero.ListRigid, b => Assert.True(b.GetComponent<Collider>()!.Enabled));
     }
+
+    [Fact]
+    public void A_hero_picked_on_its_portrait_is_shown_remembered_for_the_run_and_must_be_selected_before_play()
+    {
+        using var world = Tower(play: false);
+        Click("SelectButton");
+        Assert.True(SceneObject.Find("PlayButton")!.ActiveSelf);
+        Click("Hive");
+        var picker = SceneObject.FindObjectOfType<TACharacterManager>()!;
+        Assert.Equal(0, picker.currentCharacterIndex);
+        Assert.Equal(0, CampaignLevelManager.instance!.TAPlayer);
+        Assert.True(picker.characters[0].ActiveSelf);
+        Assert.False(picker.characters[1].ActiveSelf);
+        Assert.Null(SceneObject.Find("PlayButton"));
+        Click("SelectButton");
+        Assert.Equal("Hive", Game.player!.Name);
+
+        world.Runtime.Scenes.Load(TowerAttackUI.SceneName);
+        world.Step(2);
+        Assert.Equal(0, SceneObject.FindObjectOfType<TACharacterManager>()!.currentCharacterIndex);
+    }
 }
