@@ -17,6 +17,7 @@ internal sealed class ContentLibrary
 
     readonly Lazy<Arms> arms;
     readonly Lazy<Gear> gear = new(() => new Gear());
+    readonly Lazy<DestructionKit> destruction = new(() => new DestructionKit());
 
     ContentLibrary()
     {
@@ -51,6 +52,9 @@ internal sealed class ContentLibrary
 
     /// <summary>What livings wear: body armour, clothing and headgear.</summary>
     public Gear Gear => gear.Value;
+
+    /// <summary>The destruction mode's props, strikes and maps.</summary>
+    public DestructionKit Destruction => destruction.Value;
 
     /// <summary>The template of a kind of human, facing right or left.</summary>
     public SceneObject Human(HumanKind kind, bool facingLeft) => Template(kind, facingLeft, () => HumanTemplate.Build(kind, facingLeft, Blood));

@@ -21,6 +21,7 @@ public static class GameContent
         RomparenaScene.Register(rt.Scenes);
         CustomBattleScene.Register(rt.Scenes);
         TowerDefenseScene.Register(rt.Scenes);
+        DestructionScene.Register(rt.Scenes);
     }
 
     /// <summary>A runtime with the game installed, the way the window and the tests start it.</summary>

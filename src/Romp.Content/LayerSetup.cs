@@ -16,6 +16,9 @@ internal static class LayerSetup
         rt.Layers.SetName(GameLayers.Vehicle, GameLayers.VehicleName);
         rt.Layers.SetName(GameLayers.Wreck, GameLayers.WreckName);
         for (int layer = 1; layer < Layers.Count; layer++) rt.Physics.SetLayerCollision(GameLayers.Wreck, layer, false);
+        rt.Layers.SetName(GameLayers.Building, GameLayers.BuildingName);
+        rt.Layers.SetName(GameLayers.Strike, GameLayers.StrikeName);
+        rt.Physics.SetLayerCollision(GameLayers.Strike, GameLayers.Strike, false);
         rt.Render.SortingLayers.Define(GameLayers.SortBackground, GameLayers.SortGround, SortingLayers.Default, GameLayers.SortEffects);
     }
 }

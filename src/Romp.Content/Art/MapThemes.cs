@@ -65,24 +65,26 @@ internal static class MapThemeArt
     /// <summary>
     /// <paramref name="theme"/>'s backdrop behind the play area, hidden until shown: tiles of
     /// <paramref name="tileSize"/> world units side by side across <paramref name="width"/>, every other one
-    /// mirrored so their edges meet, and above them the sky going on in its top colour.
+    /// mirrored so their edges meet, and above them the sky going on in its top colour. With <paramref name="template"/>
+    /// it is built as a template (a destruction map carries its own).
     /// </summary>
-    public static SceneObject Scenery(MapTheme theme, Vector2 tileSize, float width)
+    public static SceneObject Scenery(MapTheme theme, Vector2 tileSize, float width, bool template = false)
     {
-        var scenery = new SceneObject("Map " + theme.Name);
+        SceneObject Make(string name) => template ? SceneObject.CreateTemplate(name) : new SceneObject(name);
+        var scenery = Make("Map " + theme.Name);
         scenery.Transform.Position = new Vector3(0f, -0.5f, 0f);
         var sprite = Backdrop(theme);
         int tiles = Math.Max(1, (int)MathF.Ceiling(width / tileSize.X));
         for (int i = 0; i < tiles; i++)
         {
             float mirror = i % 2 == 0 ? 1f : -1f;
-            var tile = new SceneObject("Backdrop");
+            var tile = Make("Backdrop");
             tile.Transform.SetParent(scenery.Transform, keepWorldPose: false);
             tile.Transform.LocalPosition = new Vector3((i - (tiles - 1) / 2f) * tileSize.X, 0f, 0f);
             tile.Transform.LocalScale = new Vector3(mirror * tileSize.X / sprite.Size.X, tileSize.Y / sprite.Size.Y, 1f);
             Paint(tile, sprite, Color.White);
         }
-        var sky = new SceneObject("Sky");
+        var sky = Make("Sky");
         sky.Transform.SetParent(scenery.Transform, keepWorldPose: false);
         sky.Transform.LocalPosition = new Vector3(0f, tileSize.Y, 0f);
         sky.Transform.LocalScale = new Vector3(tiles * tileSize.X / Plain.Value.Size.X, tileSize.Y / Plain.Value.Size.Y, 1f);

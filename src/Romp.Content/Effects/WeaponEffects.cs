@@ -105,7 +105,7 @@ internal sealed class WeaponEffects
     }
 
     /// <summary>An effect of one spray that switches itself off after <paramref name="lifetime"/>.</summary>
-    static SceneObject Burst(string name, float lifetime, Spray spray)
+    internal static SceneObject Burst(string name, float lifetime, Spray spray)
     {
         var o = SceneObject.CreateTemplate(name);
         AddSpray(o, spray);

@@ -5,7 +5,7 @@ namespace Romp.Content;
 
 /// <summary>
 /// The objects that live across scene loads, made by the first scene in the order the game needs them: the
-/// menu manager, then the level store, before the main menu starts. A scene started on its own makes those
+/// menu manager, then the level store, before the main menu starts, then the destruction map choice. A scene started on its own makes those
 /// still missing, so each scene runs without the loading screen before it.
 /// </summary>
 internal static class KeptObjects
@@ -18,6 +18,7 @@ internal static class KeptObjects
         if (!MainmenuUIManager.Instance.Exists()) new SceneObject("MainmenuUIManager").AddComponent<MainmenuUIManager>();
         if (!CampaignLevelManager.instance.Exists()) LevelStore();
         StandInScreens.Ensure(Runtime.Current!);
+        if (!DestructionMapManager.instance.Exists()) new SceneObject("DestructionMapManager").AddComponent<DestructionMapManager>();
     }
 
     static void LevelStore()

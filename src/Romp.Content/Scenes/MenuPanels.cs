@@ -57,7 +57,8 @@ internal static class MenuPanels
             pageObjects[i] = page.SceneObject;
             if (mode == PlayMode.Campaign) campaignLevels = Levels(page, CampaignLevelManager.CampaignButtons, CampaignTable.Levels.Count, CampaignLevelSize, 10, "Level");
             else if (mode == PlayMode.TowerAttack) towerLevels = Levels(page, CampaignLevelManager.TowerButtons, TowerTable.Levels.Count, TowerLevelSize, 5, "Tower");
-            else if (mode != PlayMode.Destruction) MapCard(page, settings);
+            else if (mode == PlayMode.Destruction) DestructionCards(page);
+            else MapCard(page, settings);
             page.SceneObject.SetActive(i == 0);
 
             int index = i;
@@ -194,18 +195,37 @@ internal static class MenuPanels
         UiKit.Anchor(card, new Vector2(0f, 1f), new Vector2(0f, -80f));
     }
 
-    /// <summary>A map card: the map's picture with its name below, framed in the accent colour.</summary>
-    static Button Card(Transform parent, string name, string label, Action onClick)
+    /// <summary>
+    /// The destruction maps, a card each in the maps' order; a card chooses its map, and the chosen one (the kept
+    /// choice when the menu opens) wears the accent frame.
+    /// </summary>
+    static void DestructionCards(RectTransform page)
+    {
+        var group = page.SceneObject.AddComponent<DestructionUIBtn>();
+        group._curentSprite = MenuArt.Face(MapCardSize, UiKit.ButtonFill);
+        group._targetSprite = MenuArt.Face(MapCardSize, MenuArt.ChosenFill);
+        int chosen = DestructionMapManager.instance.Exists() ? DestructionMapManager.instance.mapIndex : 0;
+        for (int i = 0; i < DestructionMaps.All.Count; i++)
+        {
+            var map = DestructionMaps.All[i];
+            var card = Card(page.Transform, map.Name + "Map", map.Name, null, MapThemeArt.Backdrop(map.Theme), i == chosen, UiStyle.Text);
+            UiKit.Anchor(card, new Vector2(0f, 1f), new Vector2(i * (MapCardSize.X + 30f), -80f));
+            group._btn.Add(card);
+        }
+    }
+
+    /// <summary>A map card: the map's picture with its name below, framed in the accent colour while <paramref name="chosen"/>.</summary>
+    static Button Card(Transform parent, string name, string label, Action? onClick, Sprite? picture = null, bool chosen = true, Color? labelColor = null)
     {
         var rect = RectTransform.Create(name, parent);
         rect.SizeDelta = MapCardSize;
-        rect.SceneObject.AddComponent<Image>().Sprite = MenuArt.Face(MapCardSize, MenuArt.ChosenFill);
+        rect.SceneObject.AddComponent<Image>().Sprite = MenuArt.Face(MapCardSize, chosen ? MenuArt.ChosenFill : UiKit.ButtonFill);
         var button = rect.SceneObject.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
-        var picture = UiKit.Box(rect.Transform, "Picture", new Vector2(0.5f, 1f), new Vector2(MapCardSize.X - 20f, MapCardSize.Y - 80f), new Vector2(0f, -10f), new Vector2(0.5f, 1f));
-        UiKit.Picture(picture, MenuArt.Backdrop);
+        if (onClick is not null) button.OnClick.AddListener(onClick);
+        var frame = UiKit.Box(rect.Transform, "Picture", new Vector2(0.5f, 1f), new Vector2(MapCardSize.X - 20f, MapCardSize.Y - 80f), new Vector2(0f, -10f), new Vector2(0.5f, 1f));
+        UiKit.Picture(frame, picture ?? MenuArt.Backdrop);
         UiKit.Label(UiKit.Box(rect.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(MapCardSize.X - 20f, 70f), Vector2.Zero, new Vector2(0.5f, 0f)),
-            label, UiStyle.ButtonSize, color: UiStyle.Panel.WithAlpha(1f)).Bold = true;
+            label, UiStyle.ButtonSize, color: labelColor ?? UiStyle.Panel.WithAlpha(1f)).Bold = true;
         return button;
     }
 }

@@ -77,10 +77,12 @@ internal static class SceneKit
     /// <summary>The width of one backdrop tile, in world units.</summary>
     const float SceneryTileWidth = 80f;
 
-    /// <summary>Flat ground with its top at y = 0, tagged "Ground".</summary>
-    public static void Ground()
+    /// <summary>Flat ground with its top at y = 0, tagged "Ground"; with <paramref name="template"/> built as a template (a destruction map's own).</summary>
+    public static SceneObject Ground(bool template = false)
     {
-        var o = new SceneObject("Ground") { Tag = Tags.Ground };
+        SceneObject Make(string name) => template ? SceneObject.CreateTemplate(name) : new SceneObject(name);
+        var o = Make("Ground");
+        o.Tag = Tags.Ground;
         var collider = o.AddComponent<BoxCollider>();
         collider.Size = new Vector2(2f * GroundReach, GroundDepth);
         collider.Offset = new Vector2(0f, -GroundDepth / 2f);
@@ -88,12 +90,13 @@ internal static class SceneKit
 
         var sprite = groundSprite.Value;
         // Stretched sideways on a child of its own, so the collider keeps its size.
-        var look = new SceneObject("GroundSprite");
+        var look = Make("GroundSprite");
         look.Transform.SetParent(o.Transform, keepWorldPose: false);
         look.Transform.LocalScale = new Vector3(2f * WorldHalfWidth / sprite.Size.X, 1f, 1f);
         var renderer = look.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.SortingLayerName = GameLayers.SortGround;
+        return o;
     }
 
     /// <summary>20 pixels per unit down the ground, its darker edge on top.</summary>

@@ -18,6 +18,15 @@ internal static class SoundKit
     public const string Click = "Click";
     public const string Chainsaw = "Chainsaw";
     public const string TowerTheme = "TowerTheme";
+    public const string GrenadeTrigger = "GrenadeTrigger";
+    public const string GrenadeExplosion = "GrenadeExplosion";
+    public const string FireBurst = "FireBurst";
+    public const string NukeBlast = "NukeBlast";
+    public const string WoodKnock = "WoodKnock";
+    public const string WoodBreak = "WoodBreak";
+    public const string StoneBreak = "StoneBreak";
+    public const string GlassBreak = "GlassBreak";
+    public const string MetalKnock = "MetalKnock";
 
     const int SampleRate = 22050;
     const float BeepSeconds = 0.09f;
@@ -45,6 +54,24 @@ internal static class SoundKit
         (Stab, 0.16f, (t, d, n) => Sine(t, 180f - 500f * t) * Decay(t, 25f) * 0.8f + n.Smooth(0.5f) * Decay(t, 40f) * 0.4f),
         // Tower attack's loop: a plucked pentatonic tune of sixteen eighths over a pulsing bass, eight seconds.
         (TowerTheme, 8f, (t, d, n) => Pluck(t, 0.25f, TuneNote) * 0.28f + Pluck(t, 0.5f, BassNote) * 0.22f),
+        // A grenade's pin and lever: two bright metal ticks.
+        (GrenadeTrigger, 0.12f, (t, d, n) => (Sine(t, 3200f) * Decay(t, 90f) + Sine(t - 0.05f, 2600f) * Decay(MathF.Max(0f, t - 0.05f), 90f) * (t > 0.05f ? 1f : 0f)) * 0.4f),
+        // A sharp bang over a rumble, shorter than the big boom.
+        (GrenadeExplosion, 0.9f, (t, d, n) => n.Next() * Decay(t, 14f) * 0.9f + n.Smooth(0.1f) * Decay(t, 4.5f) * 1.2f + Sine(t, 70f - 30f * t) * Decay(t, 6f) * 0.6f),
+        // A soft whump and the crackle of flames.
+        (FireBurst, 1f, (t, d, n) => Sine(t, 80f - 40f * t) * Decay(t, 9f) * 0.7f + n.Smooth(0.4f) * Decay(t, 2.5f) * 0.6f * (0.6f + 0.4f * MathF.Sin(MathF.Tau * 23f * t))),
+        // A long, very low roar.
+        (NukeBlast, 2.6f, (t, d, n) => n.Smooth(0.04f) * Decay(t, 1.4f) * 2f + Sine(t, 40f - 8f * t) * Decay(t, 1.8f) * 0.8f),
+        // A hollow knock of wood.
+        (WoodKnock, 0.14f, (t, d, n) => (Sine(t, 420f) * 0.6f + Sine(t, 910f) * 0.25f) * Decay(t, 35f) + n.Next() * Decay(t, 120f) * 0.2f),
+        // Wood splitting: a crack and splinters.
+        (WoodBreak, 0.45f, (t, d, n) => n.Next() * Decay(t, 9f) * 0.6f * (0.5f + 0.5f * MathF.Sin(MathF.Tau * 60f * t)) + Sine(t, 300f) * Decay(t, 25f) * 0.4f),
+        // Stone crumbling: a dull thud and gravel.
+        (StoneBreak, 0.55f, (t, d, n) => Sine(t, 70f) * Decay(t, 14f) * 0.7f + n.Smooth(0.5f) * Decay(t, 6f) * 0.6f),
+        // Glass shattering: bright noise and tinkles.
+        (GlassBreak, 0.6f, (t, d, n) => n.Next() * Decay(t, 12f) * 0.5f + (Sine(t, 4100f) + Sine(t, 5300f)) * Decay(t, 10f) * 0.15f * (MathF.Sin(MathF.Tau * 17f * t) > 0f ? 1f : 0.3f)),
+        // A clang of sheet metal.
+        (MetalKnock, 0.3f, (t, d, n) => (Sine(t, 620f) + Sine(t, 1470f) * 0.5f) * Decay(t, 16f) * 0.45f),
         // The soft tick of a menu button.
         (Click, 0.05f, (t, d, n) => Sine(t, 1400f - 7000f * t) * Decay(t, 70f) * 0.5f * Edge(t, d)),
     ];

@@ -84,6 +84,18 @@ internal static class Glyphs
         Shapes.Intersect(Shapes.Union(Ring(new(32, 32), 14f, 4f), Ring(new(32, 32), 25f, 4f)), p => 38f - p.X)));
     static readonly Lazy<Sprite> home = Paint("Home", Shapes.Union(Polygon((32, 58), (60, 32), (4, 32)),
         Shapes.Subtract(Shapes.RoundedBox(new(32, 20), new(18, 16), 2f), Shapes.RoundedBox(new(32, 12), new(6, 9), 1f))));
+    static readonly Lazy<Sprite> grenade = Paint("Grenade", Shapes.Union(Shapes.Ellipse(new(30, 26), new(17, 21)),
+        Shapes.Union(Shapes.RoundedBox(new(30, 50), new(8, 5), 2f), Shapes.Capsule(new(38, 52), new(52, 40), 3f))));
+    static readonly Lazy<Sprite> meteor = Paint("Meteor", Shapes.Union(Shapes.Circle(new(22, 22), 15f),
+        Shapes.Union(Shapes.Capsule(new(30, 34), new(56, 60), 5f), Shapes.Union(Shapes.Capsule(new(36, 24), new(60, 44), 3.5f), Shapes.Capsule(new(24, 38), new(42, 60), 3.5f)))));
+    static readonly Lazy<Sprite> plane = Paint("Plane", Shapes.Union(Shapes.Capsule(new(6, 34), new(56, 34), 6f),
+        Shapes.Union(Polygon((26, 36), (40, 36), (30, 60), (22, 60)), Shapes.Union(Polygon((26, 32), (40, 32), (30, 10), (22, 10)), Polygon((6, 34), (14, 34), (8, 50), (2, 50))))));
+    static readonly Lazy<Sprite> helicopter = Paint("Helicopter", Shapes.Union(Shapes.Ellipse(new(24, 28), new(18, 13)),
+        Shapes.Union(Shapes.Capsule(new(36, 30), new(60, 34), 4f), Shapes.Union(Shapes.Capsule(new(4, 50), new(46, 50), 3f), Shapes.Capsule(new(24, 40), new(24, 50), 3f)))));
+    static readonly Lazy<Sprite> nuke = Paint("Nuke", Shapes.Union(Shapes.Ellipse(new(32, 30), new(13, 22)),
+        Shapes.Union(Polygon((20, 56), (44, 56), (38, 44), (26, 44)), Shapes.Union(Polygon((18, 6), (26, 14), (18, 18)), Polygon((46, 6), (38, 14), (46, 18))))));
+    static readonly Lazy<Sprite> beam = Paint("Beam", Shapes.Union(Shapes.RoundedBox(new(32, 28), new(7, 26), 3f),
+        Shapes.Union(Shapes.RoundedBox(new(32, 58), new(20, 4), 2f), Star(4, 10f, 3f, new(32, 6)))));
     static readonly Lazy<Sprite> gauge = Paint("Gauge", Shapes.Union(
         Shapes.Intersect(Ring(new(32, 22), 26f, 6f), Shapes.HalfPlaneY(22f, keepBelow: false)),
         Shapes.Capsule(new(32, 22), new(48, 40), 4f)));
@@ -123,6 +135,12 @@ internal static class Glyphs
     public static Sprite Speaker => speaker.Value;
     public static Sprite Gauge => gauge.Value;
     public static Sprite Home => home.Value;
+    public static Sprite Grenade => grenade.Value;
+    public static Sprite Meteor => meteor.Value;
+    public static Sprite Plane => plane.Value;
+    public static Sprite Helicopter => helicopter.Value;
+    public static Sprite Nuke => nuke.Value;
+    public static Sprite Beam => beam.Value;
 
     static Lazy<Sprite> Paint(string name, Shape shape)
         => new(() => new PaintCanvas(Size, Size, "Glyph " + name).Mark(shape, Color.White).ToSprite());

@@ -29,6 +29,14 @@ public static class GameLayers
     public const int Wreck = 11;
     public const string WreckName = "Wreck";
 
+    /// <summary>The props of destruction maps and their fragments: they meet everything solid.</summary>
+    public const int Building = 12;
+    public const string BuildingName = "Building";
+
+    /// <summary>The destruction strikes in flight (meteors, missiles, nukes): sensors that meet everything but each other.</summary>
+    public const int Strike = 13;
+    public const string StrikeName = "Strike";
+
     public const string SortBackground = "Background";
     public const string SortGround = "Ground";
     public const string SortEffects = "Effects";
