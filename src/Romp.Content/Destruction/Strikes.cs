@@ -12,7 +12,7 @@ namespace Romp.Content;
 /// </summary>
 internal sealed class Strikes
 {
-    public const float GrenadeForce = 30000f, FireBombForce = 40000f, MeteorForce = 40000f, MissileForce = 20000f, NukePower = 60000f;
+    public const float GrenadeForce = 30000f, FireBombForce = 40000f, MeteorForce = 40000f, MissileForce = 20000f, NukePower = 25000f;
 
     /// <summary>The plane's height: just below the top of the view at its lowest.</summary>
     public const float PlaneHeight = 11f;

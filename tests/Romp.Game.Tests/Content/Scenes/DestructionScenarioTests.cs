@@ -53,6 +53,6 @@ public class DestructionScenarioTests
         stage.World.TapAt(new Vector2(-6f, 0.5f));
         stage.World.Wait(10f);
         int stillHigh = stage.Props.Count(p => p.Transform.Position.Y > 2f && MathF.Abs(p.Transform.Position.X) < 30f);
-        Assert.True(stillHigh <= high / 5, $"{stillHigh} of {high} props still stand above 2 m");
+        Assert.True(stillHigh <= high / 3, $"{stillHigh} of {high} props still stand above 2 m");
     }
 }

@@ -50,7 +50,21 @@ public sealed class Objects : Behaviour, IDamageable, IPickable
             effect.Transform.Position = Transform.Position;
         DestructionAudioManager.PlayOneOf(destroySound);
         if (shatterOnBreak && shatter.Exists()) shatter.Shatter();
+        LetGo();
         Destroy(SceneObject);
+    }
+
+    [ThreadStatic] static List<FixedJoint>? welds;
+
+    /// <summary>The welds other props hold on this one end with it.</summary>
+    void LetGo()
+    {
+        if (!rb.Exists()) return;
+        var list = welds ??= new List<FixedJoint>();
+        SceneObject.FindObjectsOfType(list);
+        foreach (var weld in list)
+            if (weld.ConnectedBody == rb) Destroy(weld);
+        list.Clear();
     }
 
     public void Burn(float burnRate)

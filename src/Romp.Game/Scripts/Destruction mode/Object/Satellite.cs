@@ -13,6 +13,9 @@ public sealed class Satellite : Behaviour
 {
     public const float DropDistance = 410f, DropSeconds = 0.3f;
 
+    /// <summary>The narrowest the beam's box gets while it fades.</summary>
+    const float MinWidth = 0.01f;
+
     public LineRenderer? warningLine;
     public TrailRenderer? strikeBeam;
     public BoxCollider? col;
@@ -74,7 +77,8 @@ public sealed class Satellite : Behaviour
         {
             float f = Math.Clamp(elapsed / ending, 0f, 1f);
             if (strikeBeam.Exists()) strikeBeam.StartWidth = w0 * (1f - f);
-            if (col.Exists()) col.Size = new Vector2(size0.X * (1f - f), size0.Y);
+            // A sliver of width is kept: a box without area cannot be built.
+            if (col.Exists()) col.Size = new Vector2(Math.Max(size0.X * (1f - f), MinWidth), size0.Y);
             elapsed += Dt;
             yield return null;
         }
