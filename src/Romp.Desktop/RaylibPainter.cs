@@ -73,9 +73,11 @@ public sealed class RaylibPainter : IPainter, IDisposable
         for (int start = 0; start < count; start += TriangleChunk * 3)
         {
             int end = Math.Min(count, start + TriangleChunk * 3);
-            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
+            // Drawn as quads whose last corner repeats, as raylib draws its own shapes: a triangle draw call
+            // begun after the texture is set would fall back to raylib's default texture.
             Rlgl.SetTexture(id);
-            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.Begin(DrawMode.Quads);
             for (int i = start; i < end; i += 3)
             {
                 // raylib culls clockwise triangles; on a y-down screen that is a positive cross product.
@@ -85,6 +87,7 @@ public sealed class RaylibPainter : IPainter, IDisposable
                 bool swap = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0;
                 Vertex(points, uvs, colors, i, textured);
                 Vertex(points, uvs, colors, swap ? i + 2 : i + 1, textured);
+                Vertex(points, uvs, colors, swap ? i + 1 : i + 2, textured);
                 Vertex(points, uvs, colors, swap ? i + 1 : i + 2, textured);
             }
             Rlgl.End();
