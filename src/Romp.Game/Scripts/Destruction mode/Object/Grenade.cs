@@ -27,9 +27,10 @@ public sealed class Grenade : Behaviour
         DestructionAudioManager.Play(TriggerSound);
     }
 
+    /// <summary>Contacts are told after the step has resolved them, so the knock's speed is the one the contact met with.</summary>
     protected override void OnContactBegin(Contact contact)
     {
-        if (rb.Exists() && rb.Velocity.Length() > KnockSpeed) DestructionAudioManager.Play(TriggerSound);
+        if (contact.RelativeVelocity.Length() > KnockSpeed) DestructionAudioManager.Play(TriggerSound);
     }
 
     IEnumerator WaitTillNextFrame()
