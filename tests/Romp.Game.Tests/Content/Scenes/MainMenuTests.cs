@@ -81,32 +81,30 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void A_mode_whose_scene_is_not_built_says_coming_and_never_covers_the_menu()
+    public void A_button_whose_scene_is_not_built_says_coming_and_never_covers_the_menu_while_a_built_mode_starts()
     {
         using var world = GameWorld.Scene("MainMenu");
         world.Step();
-        Menu.PlayBtn();
-        Menu.GetMode(5);
-        world.Wait(0.9f);
-        var start = ButtonNamed("StartButton");
-        var coming = SceneObject.FindAll("StartButton Over").Single().Transform.GetChild(0).SceneObject;
-        Assert.False(start.Interactable);
+        var files = ButtonNamed("FileManagerButton");
+        var coming = SceneObject.FindAll("FileManagerButton Over").Single().Transform.GetChild(0).SceneObject;
+        Assert.False(files.Interactable);
         Assert.True(coming.ActiveSelf);
 
-        Menu.StartGame();
         Menu.FileManagerBtn();
         world.Wait(2f);
         Assert.False(Cover.ActiveSelf);
         Assert.Equal("MainMenu", world.Runtime.Scenes.ActiveName);
         Assert.False(world.Runtime.Settings.HasKey("Map"));
 
-        ButtonNamed("SandboxMode").Click();
+        Menu.PlayBtn();
+        world.Wait(0.9f);
+        ButtonNamed("DestructionMode").Click();
         world.Step();
+        var start = ButtonNamed("StartButton");
         Assert.True(start.Interactable);
-        Assert.False(coming.ActiveSelf);
         start.Click();
         world.Wait(1.6f);
-        Assert.Equal("Game", world.Runtime.Scenes.ActiveName);
+        Assert.Equal("Destruction", world.Runtime.Scenes.ActiveName);
     }
 
     [Fact]
