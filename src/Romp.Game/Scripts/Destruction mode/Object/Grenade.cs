@@ -1,29 +1,22 @@
-using System.Collections;
 using Romp.Engine;
 
 namespace Romp.Game;
 
-/// <summary>A fused grenade: it clicks when it starts and on every hard knock, and blasts <see cref="fuseTime"/> game seconds after it starts.</summary>
-public sealed class Grenade : Behaviour
+/// <summary>A fused grenade: it clicks when it starts and on every hard knock, then hurts and pushes what is near.</summary>
+public sealed class Grenade : FusedBlast
 {
     public const string TriggerSound = "GrenadeTrigger", ExplosionSound = "GrenadeExplosion";
 
     /// <summary>A knock at more than this speed clicks again.</summary>
     const float KnockSpeed = 3f;
 
-    public float fuseTime = 3f;
-    public float effectRange = 2f;
-    public float explosionForce = 2f;
-    public SceneObject? explosionEffect;
     public float damage = 100f;
     public RigidBody? rb;
-
-    [NonSerialized] bool exploded;
 
     protected override void OnStarted()
     {
         rb = GetComponent<RigidBody>();
-        StartRoutine(WaitTillNextFrame());
+        base.OnStarted();
         DestructionAudioManager.Play(TriggerSound);
     }
 
@@ -33,16 +26,8 @@ public sealed class Grenade : Behaviour
         if (contact.RelativeVelocity.Length() > KnockSpeed) DestructionAudioManager.Play(TriggerSound);
     }
 
-    IEnumerator WaitTillNextFrame()
+    protected override void Blast()
     {
-        yield return new WaitSeconds(fuseTime);
-        Explode();
-    }
-
-    public void Explode()
-    {
-        if (exploded) return;
-        exploded = true;
         AreaBlast.Strike(Transform.Position2D, effectRange, Physics.DefaultMask, explosionForce, falloff: false, burn: 0f, damage);
         AreaBlast.End(SceneObject, AreaBlast.Shake.Small, explosionEffect, ExplosionSound, soundFirst: false);
     }
