@@ -58,6 +58,8 @@ public abstract class PlacementButton : Behaviour, IPointerDownHandler, IPointer
 
     public void OnPointerUp(PointerEventData e)
     {
+        // A fast drag can end in the frame of its last move: the copy is carried to where the finger let go.
+        if (ObjectSpawend.Exists() && MoveCharacter && FingerWorldPoint() is var finger && finger != ObjectSpawend.Transform.Position2D) Drag(finger);
         PointedDown(false);
         cameraMovement.HoldPan(this, PanHold.Thing, false);
     }

@@ -52,6 +52,29 @@ public class SandboxSpawnScenarioTests
         Assert.All(soldier.GetComponentsInChildren<SpriteRenderer>(), r => Assert.Equal(1f, r.Color.A));
     }
 
+    /// <summary>
+    /// A fast flick out of a spawn button, about 1000 pixels in 0.3 s (or in a single slow frame), ends in the frame
+    /// of its last move: the copy lands where the finger let go, not where the frame before left it.
+    /// </summary>
+    [Theory]
+    [InlineData(18)]
+    [InlineData(1)]
+    public void A_fast_drag_out_of_a_spawn_button_places_its_copy_where_the_finger_lets_go(int frames)
+    {
+        using var world = OpenSandbox();
+        int before = SpawnedLivings.ChildCount;
+        var from = SpawnButton("Soldier").ScreenRect.Center;
+        var to = from + new Vector2(1000f, 0f);
+        world.Press(from);
+        for (int i = 1; i < frames; i++) world.MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+        world.Input.FeedMousePosition(to);
+        world.Release();
+
+        Assert.Equal(before + 1, SpawnedLivings.ChildCount);
+        var torso = SpawnedLivings.GetChild(SpawnedLivings.ChildCount - 1).SceneObject.GetComponentInChildren<HeadRagdoll>()!;
+        Assert.InRange(world.ToScreen(torso.Transform.Position2D).X, to.X - 20f, to.X + 20f);
+    }
+
     [Fact]
     public void Campaign_buttons_spend_gold_and_stop_at_ten_livings()
     {
