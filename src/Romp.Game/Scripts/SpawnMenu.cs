@@ -81,12 +81,12 @@ public sealed class SpawnMenu : Behaviour, IPointerDownHandler, IPointerUpHandle
 
     /// <summary>
     /// The selection ended: the default item list is back and the item-action screen hides. While the item lists
-    /// show already (an ending with nothing selected, as a blast's), they stay as they are: showing the default
-    /// list then would lay it over the one on screen.
+    /// show already (an ending with nothing selected, as a blast's or a death's in a battle, whose menu has no
+    /// item-action screen), they stay as they are: showing the default list then would lay it over the one on screen.
     /// </summary>
     public void DeactiveActivityScreen()
     {
-        bool listsHidden = !activeContactButton.Exists() || activeContactButton.ActiveSelf;
+        bool listsHidden = activeContactButton.Exists() && activeContactButton.ActiveSelf;
         if (listsHidden && itemContainer.Exists() && itemContainer.Transform.ChildCount > 0) itemContainer.Transform.GetChild(0).SceneObject.SetActive(true);
         if (activeContactButton.Exists()) activeContactButton.SetActive(false);
     }

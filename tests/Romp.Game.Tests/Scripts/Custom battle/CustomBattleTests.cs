@@ -27,6 +27,26 @@ public class CustomBattleTests
         Assert.Equal(0f, arena.World.Time.TimeScale);
     }
 
+    /// <summary>A death in the fight ends the selection there is none of: the Items tab the player is on stays the only tab shown.</summary>
+    [Fact]
+    public void A_death_in_the_fight_leaves_the_open_tab_alone()
+    {
+        using var arena = Arena.Custom();
+        arena.World.Wait(2.3f);
+        arena.World.Tap(SceneObject.Find("ItemsTab")!.GetComponent<RectTransform>()!.ScreenRect.Center);
+        var items = SceneObject.Find("Items")!;
+        var body = items.Transform.Parent!;
+        var screens = Enumerable.Range(0, body.ChildCount).Select(i => body.GetChild(i).SceneObject).Where(o => o.Name is "Livings" or "Heroes" or "Items").ToArray();
+        Assert.Equal(new[] { false, false, true }, screens.Select(s => s.ActiveSelf));
+
+        var doomed = Left(arena, "Civilian", -5f).GetComponentInChildren<HeadRagdoll>()!;
+        arena.World.Step(2);
+        doomed.Damage(10000f, false);
+        arena.World.Step(2);
+        Assert.True(doomed.isDead);
+        Assert.Equal(new[] { false, false, true }, screens.Select(s => s.ActiveSelf));
+    }
+
     [Fact]
     public void A_fight_between_both_sides_ends_when_the_weaker_side_is_gone()
     {
