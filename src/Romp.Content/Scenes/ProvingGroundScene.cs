@@ -43,6 +43,8 @@ internal static class ProvingGroundScene
     static void Build(ContentLibrary library)
     {
         SceneMode.Make(PlayMode.Bare);
+        KeptObjects.Ensure();
+        SandboxUi.HomeButton(UiKit.Canvas("ProvingCanvas"), new Vector2(-26f, -26f));
         SceneKit.CameraRig(ViewSize, new Vector2(ViewCenterX, ViewSize - 3f));
         SceneKit.Scenery();
         SceneKit.Ground();

@@ -87,6 +87,21 @@ public class ShellFlowTests
         Assert.True(SceneObject.Find("SelectMapUI") is { ActiveInHierarchy: true });
     }
 
+    /// <summary>Every mode scene has its Menu button; a tap on it goes back to the main menu.</summary>
+    [Theory]
+    [InlineData("Game")]
+    [InlineData("Proving Ground")]
+    [InlineData("Custom Battle")]
+    [InlineData("RomparenaGame")]
+    public void The_menu_button_of_a_mode_scene_goes_back_to_the_main_menu(string scene)
+    {
+        using var world = GameWorld.Scene(scene);
+        world.Step(2);
+        world.Tap(SceneObject.Find("HomeButton")!.GetComponent<RectTransform>()!.ScreenRect.Center);
+        world.Step(2);
+        Assert.Equal("MainMenu", Scene(world));
+    }
+
     [Fact]
     public void Two_quick_returns_press_play_once_so_the_panel_stays_open()
     {
