@@ -361,4 +361,26 @@ public class TowerAttackTests
         world.Step(2);
         Assert.Equal(0, SceneObject.FindObjectOfType<TACharacterManager>()!.currentCharacterIndex);
     }
+
+    [Fact]
+    public void Winning_the_last_level_takes_every_room_switches_next_off_and_opens_nothing_beyond_it()
+    {
+        using var world = Tower(level: 9);
+        Game.currentPower = 1_000_000;
+        int fights = 0;
+        while (Manager.rooms.Count > 0 && fights++ < 12)
+        {
+            Fight(world, Manager.rooms[0]);
+            world.Wait(TowerManager.FallSeconds + 0.1f);
+        }
+        Assert.Equal(9, fights);
+        Assert.Empty(Manager.rooms);
+        var ui = SceneObject.Find(TowerAttackUI.ObjectName)!.GetComponent<TowerAttackUI>()!;
+        Assert.True(ui.endScreen!.Transform.GetChild(TowerAttackUI.WinPanel).SceneObject.ActiveSelf);
+        Assert.False(ui.nextLevelBtn!.Interactable);
+        Assert.Equal(10, CampaignLevelManager.instance!.levelTAList.Count);
+        var stored = new SettingsStore(world.Runtime.DataFolder, new DebugLog(consoleLevel: LogLevel.Error));
+        Assert.True(stored.HasKey(CampaignLevelManager.TowerKey(9)));
+        Assert.False(stored.HasKey(CampaignLevelManager.TowerKey(10)));
+    }
 }
