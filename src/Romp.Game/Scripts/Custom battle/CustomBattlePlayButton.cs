@@ -72,10 +72,13 @@ public sealed class CustomBattlePlayButton : Behaviour
         if (iconButton.Exists()) iconButton.Sprite = fightIcon;
     }
 
+    /// <summary>The fist set-up of the battle start (<see cref="BattleStart.HandSetup"/>, which the campaign's start runs too).</summary>
+    public static void HandSetup() => BattleStart.HandSetup();
+
     void BeginBattle()
     {
         SetTeams(playing: true);
-        BattleStart.HandSetup();
+        HandSetup();
         CollectGuns();
         startBattle = true;
         if (CustomBattlegroundManager.instance.Exists()) CustomBattlegroundManager.instance.isPlaying = true;
