@@ -8,7 +8,7 @@ public class EquipWeaponTests
     [Theory]
     [InlineData(Livings.Businessman, 1f)]
     [InlineData(Livings.LeftCivilian, -1f)]
-    public void A_rifle_dropped_onto_a_hand_snaps_into_it_facing_the_way_its_holder_faces(int index, float facing)
+    public void A_rifle_dropped_onto_a_hand_snaps_into_it_facing_the_way_its_holder_faces_and_the_finger_takes_it_out(int index, float facing)
     {
         using var armory = new Armory();
         var living = armory.Living(index);
@@ -22,23 +22,9 @@ public class EquipWeaponTests
         Assert.Equal("", rifle.GetComponent<Gun>()!.targetTag);
         Assert.False(rifle.GetComponent<RigidBody>()!.Simulated);
         Assert.Equal(facing, rifle.GetComponent<Gun>()!.FacingSign);
-    }
 
-    [Theory]
-    [InlineData(Livings.Businessman)]
-    [InlineData(Livings.LeftCivilian)]
-    public void A_finger_pressed_on_a_weapon_in_a_hand_takes_it_out(int index)
-    {
-        using var armory = new Armory();
-        var living = armory.Living(index);
-        var rifle = armory.Drop("Rifle", Armory.At(living, "HandF"));
-        armory.World.Step(3);
-        var grip = rifle.GetComponentInChildren<EquipWeapon>()!;
-        Assert.True(grip.equiped);
-        // The gun's middle as drawn, where it lies over the holder's hand and thigh.
-        var drawn = rifle.GetComponent<SpriteRenderer>()!.Bounds.Center;
-
-        armory.World.PressAt(drawn);
+        // A press on the gun's middle as drawn, where it lies over the holder's hand and thigh.
+        armory.World.PressAt(rifle.GetComponent<SpriteRenderer>()!.Bounds.Center);
         armory.World.Step();
         armory.World.Release();
         armory.World.Step();
