@@ -222,6 +222,32 @@ public class VehicleTests
         Assert.False(root.Exists());
     }
 
+    /// <summary>A vehicle whose death fails part-way, as a death missing a piece it needs would.</summary>
+    sealed class FailingDeath : FunctionVehicle
+    {
+        public int deaths;
+
+        public override void Die()
+        {
+            deaths++;
+            throw new InvalidOperationException("the wreck's blast is missing");
+        }
+    }
+
+    [Fact]
+    public void A_vehicle_whose_death_fails_is_dead_all_the_same_and_never_dies_again()
+    {
+        FailingDeath vehicle = null!;
+        using var world = GameWorld.Fixture(_ => vehicle = new SceneObject("Cart").AddComponent<FailingDeath>());
+        vehicle.health = 20f;
+
+        Assert.Throws<InvalidOperationException>(() => vehicle.TakeDamage(30f));
+        Assert.True(vehicle.isDead);
+        vehicle.TakeDamage(30f);
+        vehicle.TakeDamage(30f);
+        Assert.Equal(1, vehicle.deaths);
+    }
+
     [Fact]
     public void A_dead_truck_turns_dark_shows_one_blast_and_its_wreck_meets_only_the_ground()
     {
