@@ -251,6 +251,61 @@ public class CampaignBattleTests
         Assert.True(HeroStage.Health(unit.headRagdoll!) < full);
     }
 
+    /// <summary>The spawn button of a fighter in the menu's Livings tab.</summary>
+    static RectTransform SpawnButton(string fighter)
+        => SceneObject.FindObjectsOfType<Spawniving>().First(b => b.RightSidePrefab!.Name == fighter).GetComponent<RectTransform>()!;
+
+    /// <summary>A drag with the finger from the fighter's button to a world point.</summary>
+    static void DragIn(GameWorld world, string fighter, Vector2 to)
+    {
+        var from = SpawnButton(fighter).ScreenRect.Center;
+        world.Press(from);
+        world.MoveTo(Vector2.Lerp(from, world.ToScreen(to), 0.5f));
+        world.MoveTo(world.ToScreen(to));
+        world.Release();
+        world.Step(2);
+    }
+
+    [Fact]
+    public void A_level_played_through_the_buttons_spends_its_gold_stops_at_the_cap_and_its_enemy_fires_at_the_player()
+    {
+        using var arena = Arena.Campaign(30); // a cannon and three soldiers; 240 gold
+        var world = arena.World;
+        world.Wait(7f); // the camera's look at the enemies, then the menu slides open
+        var placed = arena.Livings.Transform;
+        var game = GameManager.Instance!;
+        int n = 0;
+        Vector2 Spot() => new(-1.5f - 0.9f * n++, 2f);
+
+        for (int i = 0; i < 6; i++) DragIn(world, "Soldier", Spot());
+        for (int i = 0; i < 3; i++) DragIn(world, "Civilian", Spot());
+        Assert.Equal((9, 30f), (placed.ChildCount, game.gold));
+        DragIn(world, "Tank", Spot()); // 90 gold: too dear
+        Assert.Equal((9, 30f), (placed.ChildCount, game.gold));
+        DragIn(world, "Civilian", Spot());
+        DragIn(world, "Civilian", Spot()); // the eleventh: over the cap of ten
+        Assert.Equal((10, 20f), (placed.ChildCount, game.gold));
+        Assert.Equal("20g", arena.Battle.currentGold!.Value);
+
+        world.Tap(SceneObject.Find(RomparenaUIController.ObjectName)!.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Assert.True(arena.Battle.startBattle);
+        int shells = 0;
+        var ours = arena.Livings.GetComponentsInChildren<HeadRagdoll>();
+        float oursBefore = ours.Sum(HeroStage.Health);
+        for (int i = 0; i < 20 * 60; i++)
+        {
+            world.Step();
+            // Every cannonball in the air is the enemy's.
+            foreach (var shell in SceneObject.FindObjectsOfType<Projectile>())
+            {
+                Assert.Equal(Tags.Enemy, shell.Tag);
+                shells++;
+            }
+        }
+        Assert.True(shells > 0, "the cannon never fires");
+        Assert.True(ours.Sum(HeroStage.Health) < oursBefore, "the enemy never hurts the player's side");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
