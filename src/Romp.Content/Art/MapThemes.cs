@@ -70,21 +70,20 @@ internal static class MapThemeArt
     /// </summary>
     public static SceneObject Scenery(MapTheme theme, Vector2 tileSize, float width, bool template = false)
     {
-        SceneObject Make(string name) => template ? SceneObject.CreateTemplate(name) : new SceneObject(name);
-        var scenery = Make("Map " + theme.Name);
+        var scenery = SceneKit.NewObject("Map " + theme.Name, template);
         scenery.Transform.Position = new Vector3(0f, -0.5f, 0f);
         var sprite = Backdrop(theme);
         int tiles = Math.Max(1, (int)MathF.Ceiling(width / tileSize.X));
         for (int i = 0; i < tiles; i++)
         {
             float mirror = i % 2 == 0 ? 1f : -1f;
-            var tile = Make("Backdrop");
+            var tile = SceneKit.NewObject("Backdrop", template);
             tile.Transform.SetParent(scenery.Transform, keepWorldPose: false);
             tile.Transform.LocalPosition = new Vector3((i - (tiles - 1) / 2f) * tileSize.X, 0f, 0f);
             tile.Transform.LocalScale = new Vector3(mirror * tileSize.X / sprite.Size.X, tileSize.Y / sprite.Size.Y, 1f);
             Paint(tile, sprite, Color.White);
         }
-        var sky = Make("Sky");
+        var sky = SceneKit.NewObject("Sky", template);
         sky.Transform.SetParent(scenery.Transform, keepWorldPose: false);
         sky.Transform.LocalPosition = new Vector3(0f, tileSize.Y, 0f);
         sky.Transform.LocalScale = new Vector3(tiles * tileSize.X / Plain.Value.Size.X, tileSize.Y / Plain.Value.Size.Y, 1f);

@@ -126,9 +126,9 @@ internal sealed class Strikes
             .Fill(Shapes.Triangle(new(170f, 60f), new(250f, 60f), new(190f, 10f)), Color.FromHex("#5B6168"))
             .Mark(Shapes.Ellipse(new(350f, 64f), new(22f, 10f)), Color.FromHex("#9FD8F0"))));
         var plane = o.AddComponent<AirStrikePlane>();
-        plane.moveSpeed = 24f;
-        plane.dropRate = 0.35f;
-        plane.ammo = 4f;
+        plane.moveSpeed = 12f;
+        plane.dropRate = 0.45f;
+        plane.ammo = 8f;
         plane.bomb = bomb;
         plane.spawnPoint = Point(o, "BombBay", new Vector2(0f, -0.6f));
         return o;
@@ -161,7 +161,8 @@ internal sealed class Strikes
         collider.Size = new Vector2(BeamWidth, BeamHeight);
         var warning = o.AddComponent<LineRenderer>();
         warning.UseWorldSpace = false;
-        warning.SetPositions([Vector2.Zero, new Vector2(0f, -Game.Satellite.DropDistance)]);
+        // From the ground end up, so the start width that grows while charging shows where the beam will land.
+        warning.SetPositions([new Vector2(0f, -Game.Satellite.DropDistance), Vector2.Zero]);
         warning.StartWidth = warning.EndWidth = 0.05f;
         warning.Color = Color.FromHex("#EB5757").WithAlpha(0.45f);
         warning.SortingLayerName = GameLayers.SortEffects;

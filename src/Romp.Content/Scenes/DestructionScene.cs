@@ -97,14 +97,24 @@ internal static class DestructionScene
         UiKit.Panel(bar);
         UiKit.Row(bar, ToolGap, Padding.All(ToolGap));
         BaseAction? first = null;
+        var faces = new List<Image>();
         foreach (var (name, icon, label, fit) in rows)
         {
-            var button = UiKit.IconButton(bar.Transform, name, icon, label, ToolSize, labelSize: 26f);
+            var button = UiKit.IconButton(bar.Transform, name, icon, label, ToolSize, labelSize: 26f, fill: first is null ? UiStyle.Accent : null);
             var tool = fit(button.SceneObject);
             button.SceneObject.AddComponent<ChangeAction>();
+            var face = button.GetComponent<Image>()!;
+            faces.Add(face);
+            button.OnClick.AddListener(() => Highlight(faces, face));
             first ??= tool;
         }
         return first!;
+    }
+
+    /// <summary>The chosen tool's button wears the accent fill, the others the plain one.</summary>
+    static void Highlight(List<Image> faces, Image chosen)
+    {
+        foreach (var face in faces) face.Color = face == chosen ? UiStyle.Accent : UiKit.ButtonFill;
     }
 
     static T Fit<T>(SceneObject button, bool canControlCamera, Action<T> set) where T : BaseAction, new()

@@ -54,6 +54,9 @@ internal static class SceneKit
         return movement;
     }
 
+    /// <summary>A new object in the scene being built, or a template.</summary>
+    public static SceneObject NewObject(string name, bool template) => template ? SceneObject.CreateTemplate(name) : new SceneObject(name);
+
     /// <summary>The scene's global light "Global Light", at full intensity.</summary>
     public static GlobalLight GlobalLight() => new SceneObject(Engine.GlobalLight.ObjectName).AddComponent<GlobalLight>();
 
@@ -80,8 +83,7 @@ internal static class SceneKit
     /// <summary>Flat ground with its top at y = 0, tagged "Ground"; with <paramref name="template"/> built as a template (a destruction map's own).</summary>
     public static SceneObject Ground(bool template = false)
     {
-        SceneObject Make(string name) => template ? SceneObject.CreateTemplate(name) : new SceneObject(name);
-        var o = Make("Ground");
+        var o = NewObject("Ground", template);
         o.Tag = Tags.Ground;
         var collider = o.AddComponent<BoxCollider>();
         collider.Size = new Vector2(2f * GroundReach, GroundDepth);
@@ -90,7 +92,7 @@ internal static class SceneKit
 
         var sprite = groundSprite.Value;
         // Stretched sideways on a child of its own, so the collider keeps its size.
-        var look = Make("GroundSprite");
+        var look = NewObject("GroundSprite", template);
         look.Transform.SetParent(o.Transform, keepWorldPose: false);
         look.Transform.LocalScale = new Vector3(2f * WorldHalfWidth / sprite.Size.X, 1f, 1f);
         var renderer = look.AddComponent<SpriteRenderer>();

@@ -55,4 +55,31 @@ public class DestructionScenarioTests
         int stillHigh = stage.Props.Count(p => p.Transform.Position.Y > 2f && MathF.Abs(p.Transform.Position.X) < 30f);
         Assert.True(stillHigh <= high / 3, $"{stillHigh} of {high} props still stand above 2 m");
     }
+
+    [Fact]
+    public void Livings_dropped_beside_and_onto_a_tower_fall_as_ragdolls_and_come_to_rest_on_what_is_below()
+    {
+        using var world = GameWorld.Scene("Game");
+        world.Step();
+        var soldier = SceneObject.FindObjectsOfType<Spawniving>(includeInactive: true).First(b => b.RightSidePrefab!.Name == "Soldier").RightSidePrefab!;
+        world.Runtime.Scenes.Load("Destruction");
+        world.Step(2);
+        var livings = new[] { new Vector2(-3.5f, 2f), new Vector2(-0.8f, 7.5f) }.Select(at =>
+        {
+            var living = EngineObject.Instantiate(soldier, new Vector3(at, 0f));
+            living.GetComponent<MachineGrain>()!.CheckTaker = true;
+            return living;
+        }).ToList();
+        world.Wait(6f);
+        foreach (var living in livings)
+        {
+            var pieces = living.GetComponentsInChildren<RigidBody>();
+            Assert.All(pieces, p => Assert.True(p.Position.Y > -0.05f, $"{p.Name} is in the ground at {p.Position}"));
+            Assert.All(pieces, p => Assert.True(p.Velocity.Length() < 0.5f, $"{p.Name} still moves at {p.Velocity}"));
+            var torso = LivingLayout.RagdollRoot(living.Transform)!;
+            Assert.All(pieces, p => Assert.True(Vector2.Distance(p.Position, torso.Position2D) < 1.5f, $"{p.Name} flew off its body"));
+        }
+        // The one dropped on the tower lies on it, not through it.
+        Assert.True(LivingLayout.RagdollRoot(livings[1].Transform)!.Position.Y > 5f);
+    }
 }
