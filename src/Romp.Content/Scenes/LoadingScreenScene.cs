@@ -4,7 +4,7 @@ using Romp.Game;
 
 namespace Romp.Content;
 
-/// <summary>The first scene: the kept objects are made, the bar fills, then the main menu loads.</summary>
+/// <summary>The first scene: the build profile is applied, the kept objects are made, the bar fills, then the main menu loads.</summary>
 internal static class LoadingScreenScene
 {
     public const string Name = "LoadingScreen";
@@ -15,7 +15,8 @@ internal static class LoadingScreenScene
 
     static void Build()
     {
-        KeptObjects.Ensure();
+        KeptObjects.BuildProfile();
+        KeptObjects.Ensure(profileApplied: true);
         var canvas = UiKit.Canvas("LoadingCanvas");
         MenuScenery.Backdrop(canvas.Transform);
         MenuScenery.Title(canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), Alignment.MiddleCenter);

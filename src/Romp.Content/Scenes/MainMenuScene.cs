@@ -73,6 +73,7 @@ internal static class MainMenuScene
         settings.Transition = PanelSet("Transition", cover, home, links, modeContent, modePanel, colors, settingsPanel, dimmer);
         settings.CampaignTransition = PanelSet("CampaignTransition", cover, home, links, campaignContent, campaignPanel, colors, settingsPanel, dimmer);
         menu.AddComponent<InitUI>().Setting = settingsPanel.SceneObject;
+        MenuServices.Build(root, menu);
     }
 
     static TransactionManager PanelSet(string name, SceneObject cover, Animator home, Animator links, Animator content, Animator panel,
@@ -170,7 +171,11 @@ internal static class MainMenuScene
     {
         var panel = Dialog(canvas, "ExitPanel", new Vector2(860f, 420f), "Leave the game?", "Your progress is saved.", opener);
         var dialog = panel.Transform.Parent!.SceneObject;
-        var stay = UiKit.RowButton(panel.Transform, "StayButton", Glyphs.Back, "Stay", new Vector2(300f, 110f), () => dialog.SetActive(false));
+        var stay = UiKit.RowButton(panel.Transform, "StayButton", Glyphs.Back, "Stay", new Vector2(300f, 110f), () =>
+        {
+            settings.Cancel();
+            dialog.SetActive(false);
+        });
         UiKit.Anchor(stay, new Vector2(0.5f, 0f), new Vector2(-170f, 40f));
         var quit = UiKit.RowButton(panel.Transform, "QuitButton", Glyphs.Door, "Quit", new Vector2(300f, 110f), settings.Exit, fill: UiKit.DangerFill);
         UiKit.Anchor(quit, new Vector2(0.5f, 0f), new Vector2(170f, 40f));

@@ -93,7 +93,7 @@ internal static class StandInScreens
     {
         var screen = Screen(canvas, "ConsentForm");
         var panel = UiKit.TitledPanel(screen.Transform, new Vector2(1100f, 460f), "Your privacy",
-            "Consent form (stand-in): may ads be chosen from this device's data?");
+            "Consent form (stand-in): may ads be chosen from this device's data?", textHeight: 100f);
         var consent = services.ConsentScreen;
         var yes = UiKit.RowButton(panel.Transform, "Consent", Glyphs.Ability, "Consent", DialogButton, () => consent.Answer(true), fill: UiStyle.Accent);
         UiKit.Anchor(yes, new Vector2(0.5f, 0f), new Vector2(170f, 40f));

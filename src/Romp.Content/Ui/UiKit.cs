@@ -144,13 +144,13 @@ internal static class UiKit
     }
 
     /// <summary>A centred dialog panel of <paramref name="size"/> in <paramref name="parent"/>, with a title and a line of text at its top.</summary>
-    public static RectTransform TitledPanel(Transform parent, Vector2 size, string title, string text)
+    public static RectTransform TitledPanel(Transform parent, Vector2 size, string title, string text, float textHeight = 60f)
     {
         var panel = Box(parent, "Panel", new Vector2(0.5f), size, Vector2.Zero);
         Panel(panel);
         Label(Box(panel.Transform, "Title", new Vector2(0.5f, 1f), new Vector2(size.X - 60f, 90f), new Vector2(0f, -30f), new Vector2(0.5f, 1f)),
             title, UiStyle.TitleSize).Bold = true;
-        Label(Box(panel.Transform, "Text", new Vector2(0.5f, 1f), new Vector2(size.X - 60f, 60f), new Vector2(0f, -130f), new Vector2(0.5f, 1f)),
+        Label(Box(panel.Transform, "Text", new Vector2(0.5f, 1f), new Vector2(size.X - 60f, textHeight), new Vector2(0f, -130f), new Vector2(0.5f, 1f)),
             text, UiStyle.BodySize, color: UiStyle.SecondaryText);
         return panel;
     }

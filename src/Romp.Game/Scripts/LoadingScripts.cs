@@ -4,7 +4,8 @@ namespace Romp.Game;
 
 /// <summary>
 /// The loading screen: fills its bar from 0 to 100 % in five seconds of frame time, showing the whole
-/// percentage, then loads the main menu.
+/// percentage, then loads the main menu. Once an app-open ad is loaded the bar runs a further 100 % a second,
+/// and that ad is shown, once a visit.
 /// </summary>
 public sealed class LoadingScripts : Behaviour
 {
@@ -43,6 +44,15 @@ public sealed class LoadingScripts : Behaviour
     {
         if (done) return;
         SetUILoading(RunSeconds);
+        if (MobileAdsScript.Instance is { appOpenAd: not null } ads)
+        {
+            SetUILoading(1f);
+            if (!playedOpenAds)
+            {
+                ads.ShowAdIfAvailable();
+                playedOpenAds = true;
+            }
+        }
         if (loadPercent < 100f) return;
         loadPercent = 100f;
         if (loadingPercent.Exists()) loadingPercent.Value = "100%";

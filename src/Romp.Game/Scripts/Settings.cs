@@ -194,7 +194,22 @@ public sealed class Settings : Behaviour
         }
     }
 
-    public void ExitBtn() => exitPanel.SafeSetActive(true);
+    /// <summary>The exit dialog: the small banner makes way for the medium rectangle.</summary>
+    public void ExitBtn()
+    {
+        exitPanel.SafeSetActive(true);
+        if (MobileAdsScript.Instance is not { } ads) return;
+        ads.DestroyBannerAd();
+        ads.LoadLargeBannerAd();
+    }
+
+    /// <summary>The exit dialog's Stay: the banners swap back; the dialog's own wiring hides it.</summary>
+    public void Cancel()
+    {
+        if (MobileAdsScript.Instance is not { } ads) return;
+        ads.DestroyLargeBannerAd();
+        ads.LoadBannerAd();
+    }
 
     public void Exit() => Runtime.Current!.App.Quit();
 
@@ -222,7 +237,10 @@ public sealed class Settings : Behaviour
             case MapPanelWord: MapPanelStep(Transition, StartMode); break;
             case SettingsWord: SettingsStep(StartMode); break;
             default:
-                if (SceneOfWord(Mode) is { } scene) Runtime.Current!.Scenes.Load(scene);
+                if (SceneOfWord(Mode) is not { } scene) break;
+                // Every mode leaves the menu without its banner; the folder browser keeps it.
+                if (scene != FileManagerScene) MobileAdsScript.Instance?.DestroyBannerAd();
+                Runtime.Current!.Scenes.Load(scene);
                 break;
         }
     }

@@ -34,6 +34,9 @@ public sealed class AnalyticsStandIn : IAnalytics
     public AnalyticsApp DefaultApp { get; } = new("[DEFAULT]");
     public bool CollectionEnabled { get; private set; }
 
+    /// <summary>The thread that last switched collection, so a test can see where the game's start-up ran.</summary>
+    public int CollectionSwitchedOnThread { get; private set; }
+
     public bool ReportUncaughtExceptionsAsFatal
     {
         get;
@@ -57,6 +60,7 @@ public sealed class AnalyticsStandIn : IAnalytics
     public void SetCollectionEnabled(bool enabled)
     {
         CollectionEnabled = enabled;
+        CollectionSwitchedOnThread = Environment.CurrentManagedThreadId;
         services.Journal.Write(Service, $"collection enabled={enabled}");
         if (!enabled || tokenSent || services.Switches.RequestError is not null) return;
         tokenSent = true;

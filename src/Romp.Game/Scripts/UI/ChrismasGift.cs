@@ -16,8 +16,11 @@ public sealed class ChrismasGift : Behaviour
         if (Runtime.Current!.Settings.GetInt(ClaimedKey) == 0) raycastTarget.SafeSetActive(true);
     }
 
+    /// <summary>Opens the gift; the banner goes first, and trouble there never keeps the gift shut.</summary>
     public void OnClickGift()
     {
+        try { MobileAdsScript.Instance?.DestroyBannerAd(); }
+        catch (Exception e) { Runtime.Current!.Log.Warn("the banner could not be removed for the gift: " + e.Message); }
         giftIcon.SafeSetActive(false);
         giftUI.SafeSetActive(true);
     }

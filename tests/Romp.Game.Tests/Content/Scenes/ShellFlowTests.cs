@@ -12,9 +12,10 @@ public class ShellFlowTests
     static BooleanHome Flags => SceneObject.FindObjectOfType<BooleanHome>()!;
 
     [Fact]
-    public void The_bar_fills_in_whole_percents_over_five_seconds_then_the_menu_loads()
+    public void Without_an_app_open_ad_the_bar_fills_in_whole_percents_over_five_seconds_then_the_menu_loads()
     {
         using var world = GameWorld.Scene("LoadingScreen");
+        world.Runtime.Services.Switches.Offline = true;
         var loading = SceneObject.FindObjectOfType<LoadingScripts>()!;
         world.Wait(1.25f);
         Assert.Equal("25%", Percent.Value);
@@ -37,10 +38,9 @@ public class ShellFlowTests
         world.Runtime.Scenes.Load("LoadingScreen");
         world.Step(2);
 
+        // The ad service reads the ids the build profile stored; the level store is there before the menu starts.
         var kept = world.Runtime.Scenes.Kept.Roots.Select(o => o.Name).ToList();
-        Assert.Single(kept, name => name == "MainmenuUIManager");
-        Assert.Single(kept, name => name == "CampaignLevelManager");
-        Assert.True(kept.IndexOf("MainmenuUIManager") < kept.IndexOf("CampaignLevelManager"));
+        Assert.Equal(["MobileAdsScript", "AnalyticsSetup", "ItemManager", "CampaignLevelManager", "MainmenuUIManager", "StandInOverlay"], kept);
         Assert.Same(manager, MainmenuUIManager.Instance);
         Assert.Same(store, CampaignLevelManager.instance);
     }
@@ -55,6 +55,10 @@ public class ShellFlowTests
         Assert.True(CampaignLevelManager.instance.Exists());
         Assert.Equal(50, CampaignLevelManager.instance.levelList.Count);
         Assert.True(MainmenuUIManager.Instance.Exists());
+        Assert.True(MobileAdsScript.Instance.Exists());
+        Assert.StartsWith("placeholder-", MobileAdsScript.Instance.interId);
+        Assert.True(ItemManager.Instance.Exists());
+        Assert.True(AnalyticsSetup.Instance.Exists());
     }
 
     [Fact]
