@@ -41,7 +41,6 @@ internal static class RomparenaScene
         });
         var strip = SkillStrip(canvas, buttons);
         var play = BattleUi.StartButton(canvas, RomparenaUIController.ObjectName, "Play");
-        ResultScreen(canvas, arena);
         var battle = play.SceneObject.AddComponent<RomparenaUIController>();
         battle.myLivingSpawner = arena.Livings;
         battle.enemyLivingSpawner = SceneObject.Find("EnemySpawn");
@@ -51,7 +50,12 @@ internal static class RomparenaScene
         battle.currentGold = GoldLabel(canvas);
         battle.campaignSkilltab = strip;
         play.OnClick.AddListener(battle.StartBattle);
+        var ads = ScreenServices.Arena(canvas, battle, FreeGold);
+        ResultScreen(canvas, arena, ads);
     }
+
+    /// <summary>Gold a watched rewarded ad adds to the level's budget.</summary>
+    const float FreeGold = 250f;
 
     /// <summary>The enemy spawn object with its level builder, and the maps of all fifty levels.</summary>
     static void Enemies(ContentLibrary library, BattleArena arena)
@@ -76,17 +80,20 @@ internal static class RomparenaScene
     }
 
     /// <summary>The result screen: a win offers the next level and home, a loss a retry and home.</summary>
-    static void ResultScreen(Canvas canvas, BattleArena arena)
+    static void ResultScreen(Canvas canvas, BattleArena arena, AdsRomparena ads)
     {
         var cover = BattleUi.Cover(canvas, "CompleteScreen");
         var ui = canvas.SceneObject.AddComponent<CampaignUI>();
         ui.completeScreen = cover.SceneObject;
         ui.teamSpliter = arena.Splitter;
+        var review = cover.SceneObject.AddComponent<VictoryReview>();
+        // Going on to the next level or trying again may show an interstitial between the two.
         var victory = BattleUi.Result(cover, "VictoryUI", "Victory!", Palette.Gold, "The next level is open.", out _,
-            ("NextLevel", Glyphs.Play, "Next", () => ui.LoadLevel(1), true),
+            ("NextLevel", Glyphs.Play, "Next", () => { ads.OnInterAdsClick(); ui.LoadLevel(1); }, true),
+            ("RateGame", Glyphs.Ability, "Rate", review.ShowReviewAppClick, false),
             ("VictoryHome", Glyphs.Home, "Home", ui.Home, false));
         var lose = BattleUi.Result(cover, "LoseUI", "Defeat", Palette.TeamRight, "Every fighter is down.", out _,
-            ("Retry", Glyphs.Back, "Retry", () => ui.LoadLevel(0), true),
+            ("Retry", Glyphs.Back, "Retry", () => { ads.OnInterAdsClick(); ui.LoadLevel(0); }, true),
             ("LoseHome", Glyphs.Home, "Home", ui.Home, false));
         victory.SceneObject.SetActive(false);
         lose.SceneObject.SetActive(false);

@@ -51,6 +51,8 @@ internal static class SandboxUi
         menu.FMinMove = drawer.AnchoredPosition.Y;
         menu.FMaxMove = drawer.AnchoredPosition.Y + SubPanelRise;
 
+        ScreenServices.Sandbox(canvas, menu);
+
         var opener = canvas.SceneObject.AddComponent<AutoOpenMenu>();
         opener.openMenuButt = menuButton;
         opener.openLivingButt = livingTab;
@@ -291,12 +293,22 @@ internal static class SandboxUi
     }
 
     /// <summary>The pause toggle under the clear drawer: gameplay stops, the camera still pans.</summary>
-    static void PauseButton(Transform canvas) => PauseButton(canvas, new Vector2(-26f, -(ClearSize.Y + 52f)), () =>
+    static void PauseButton(Transform canvas)
     {
-        if (!GameManager.Instance.Exists()) return false;
-        GameManager.Instance.Pause();
-        return GameManager.Instance.PauseGame;
-    });
+        var button = PauseButton(canvas, new Vector2(-26f, -(ClearSize.Y + 52f)), () =>
+        {
+            if (!GameManager.Instance.Exists()) return false;
+            GameManager.Instance.Pause();
+            return GameManager.Instance.PauseGame;
+        });
+        // The face follows the pause also when an interstitial's close ends it.
+        var face = button.SceneObject.AddComponent<PauseFace>();
+        face.isPaused = () => GameManager.Instance is { PauseGame: true };
+        face.label = button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>();
+        face.icon = button.SceneObject.Transform.Find("Icon")!.SceneObject.GetComponent<Image>();
+        face.playIcon = Glyphs.Play;
+        face.pauseIcon = Glyphs.Pause;
+    }
 
     /// <summary>A pause toggle at <paramref name="position"/> from the top right; <paramref name="toggle"/> flips the pause and says whether the game is now paused.</summary>
     public static Button PauseButton(Transform canvas, Vector2 position, Func<bool> toggle)

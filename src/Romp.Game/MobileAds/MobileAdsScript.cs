@@ -164,14 +164,21 @@ public sealed class MobileAdsScript : Behaviour
             {
                 StartRoutine(DelayIsShowAdsFalse());
                 LoadInterstitialAd();
-                Runtime.Current!.Time.TimeScale = 1f;
+                RunTime();
             };
             ad.FailedToOpen += _ =>
             {
                 LoadInterstitialAd();
-                Runtime.Current!.Time.TimeScale = 1f;
+                RunTime();
             };
         });
+    }
+
+    /// <summary>An interstitial that closes or fails sets time running; a pause of the scene ends with it, so its button follows.</summary>
+    static void RunTime()
+    {
+        Runtime.Current!.Time.TimeScale = 1f;
+        if (GameManager.Instance is { PauseGame: true } game) game.PauseGame = false;
     }
 
     public void ShowInterstitialAd()

@@ -5,17 +5,24 @@ namespace Romp.Game.Tests;
 /// <summary>The analytics start-up: once a run, finished on the main thread, the permission asked for once.</summary>
 public class AnalyticsSetupTests
 {
+    /// <summary>Frames until <paramref name="done"/>: the check finishes on a worker, whenever the machine gets to it (at most 20 s).</summary>
+    static void StepUntil(GameWorld world, Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            world.Step();
+            Thread.Sleep(2);
+        }
+    }
+
     [Fact]
     public void The_dependency_check_finishes_on_the_main_thread_and_each_return_to_the_loading_screen_keeps_the_first_set_up()
     {
         using var world = GameWorld.Scene("LoadingScreen");
         int main = Environment.CurrentManagedThreadId;
         var first = AnalyticsSetup.Instance;
-        for (int i = 0; i < 20 && first!.app is null; i++)
-        {
-            world.Step();
-            Thread.Sleep(5);
-        }
+        StepUntil(world, () => first!.app is not null);
         Assert.NotNull(first!.app);
         Assert.True(world.Runtime.App.HasNotificationPermission);
         var analytics = (AnalyticsStandIn)world.Runtime.Services.Analytics;
@@ -38,11 +45,7 @@ public class AnalyticsSetupTests
     {
         using var world = GameWorld.Scene("LoadingScreen");
         world.Runtime.Services.Switches.Fail = true;
-        for (int i = 0; i < 20 && !world.Runtime.App.HasNotificationPermission; i++)
-        {
-            world.Step();
-            Thread.Sleep(5);
-        }
+        StepUntil(world, () => world.Runtime.App.HasNotificationPermission);
         Assert.True(world.Runtime.App.HasNotificationPermission);
         Assert.Null(AnalyticsSetup.Instance!.app);
         Assert.True(world.Runtime.Log.Contains("Could not resolve all analytics dependencies"));

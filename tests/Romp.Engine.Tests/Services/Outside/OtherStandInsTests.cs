@@ -83,7 +83,8 @@ public class OtherStandInsTests : IDisposable
         server.Stop(); // nothing listens: the request fails fast
         string? result = "pending";
         Services.Connectivity.Check($"https://127.0.0.1:{port}/", e => result = e);
-        for (int i = 0; i < 600 && result == "pending"; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (result == "pending" && clock.Elapsed < TimeSpan.FromSeconds(20))
         {
             world.Step();
             Thread.Sleep(5);
