@@ -105,11 +105,13 @@ internal static class TowerDefenseScene
 
         var end = BattleUi.Cover(canvas, "EndScreen");
         RectTransform.Create("Backing", end.Transform);
+        // Going on or trying again may show an interstitial between the two levels.
+        var ads = end.SceneObject.AddComponent<AdsTowerDefense>();
         var win = BattleUi.Result(end, "WinPanel", "Tower taken!", Palette.Gold, "The next level is open.", out _,
-            ("NextLevel", Glyphs.Play, "Next", () => ui.LoadLevel(1), true),
+            ("NextLevel", Glyphs.Play, "Next", () => { ads.OnInterAdsClick(); ui.LoadLevel(1); }, true),
             ("WinHome", Glyphs.Home, "Home", ui.Home, false));
         var loss = BattleUi.Result(end, "LossPanel", "Defeat", Palette.TeamRight, "The room was too strong.", out _,
-            ("Retry", Glyphs.Back, "Retry", () => ui.LoadLevel(0), true),
+            ("Retry", Glyphs.Back, "Retry", () => { ads.OnInterAdsClick(); ui.LoadLevel(0); }, true),
             ("LossHome", Glyphs.Home, "Home", ui.Home, false));
         win.SceneObject.SetActive(false);
         loss.SceneObject.SetActive(false);

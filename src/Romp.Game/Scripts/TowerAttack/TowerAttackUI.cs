@@ -86,10 +86,15 @@ public sealed class TowerAttackUI : Behaviour
     }
 
     /// <summary>
-    /// A popup button: <paramref name="value"/> power for watching a rewarded ad. No ad service is on board, so no ad
-    /// can show and the popup only closes.
+    /// A popup button: <paramref name="value"/> power for watching a rewarded ad; the hero gains it when the ad grants
+    /// its reward. Without a ready ad nothing is granted. The popup closes either way.
     /// </summary>
-    public void AddPower(int value) => GetPowerScreen();
+    public void AddPower(int value)
+    {
+        if (value > 0 && MobileAdsScript.Instance is { } ads)
+            ads.ShowRewarded(this, () => gameManager?.OnPowerChange(value, false));
+        GetPowerScreen();
+    }
 
     /// <summary>Shows the end screen; a win opens the next level (none after the last) and stores the flags at once.</summary>
     public void EndCombat(bool win)

@@ -140,6 +140,7 @@ public class TowerAttackTests
     public void The_popup_opens_a_second_after_play_and_without_an_ad_a_power_button_only_closes_it()
     {
         using var world = Tower(play: false);
+        world.Runtime.Services.Switches.Offline = true;
         var ui = SceneObject.Find(TowerAttackUI.ObjectName)!.GetComponent<TowerAttackUI>()!;
         Assert.Equal(ScreenOrientation.Portrait, world.Runtime.App.Orientation);
         Click("SelectButton");
@@ -162,6 +163,23 @@ public class TowerAttackTests
         world.Wait(1f);
         Assert.False(ui.selectCharCamera.ActiveSelf);
         Assert.Equal(ui.gamePlayCamera!.GetComponent<Camera>(), Camera.Main);
+    }
+
+    [Fact]
+    public void The_power_buttons_rewarded_ad_closes_the_popup_at_once_and_adds_the_power_only_when_earned()
+    {
+        using var world = Tower(play: false);
+        Click("SelectButton");
+        Click("PlayButton");
+        world.Wait(1.2f);
+        Click("WatchAd");
+        Assert.False(SceneObject.FindAll("GetPowerScreen").Single().ActiveSelf);
+        Assert.Equal(FullScreenAdKind.Rewarded, world.Runtime.Services.AdScreen.Showing?.Kind);
+        world.Wait(4f);
+        Assert.Equal(5, Game.currentPower);
+        world.Wait(1.2f);
+        Assert.Equal(55, Game.currentPower);
+        Assert.Equal(1, world.Runtime.Services.Journal.Count("attribution", "event q2wr8k"));
     }
 
     [Fact]
