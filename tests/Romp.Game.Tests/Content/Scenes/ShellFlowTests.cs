@@ -40,7 +40,7 @@ public class ShellFlowTests
 
         // The ad service reads the ids the build profile stored; the level store is there before the menu starts.
         var kept = world.Runtime.Scenes.Kept.Roots.Select(o => o.Name).ToList();
-        Assert.Equal(["MobileAdsScript", "AnalyticsSetup", "ItemManager", "CampaignLevelManager", "MainmenuUIManager", "StandInOverlay"], kept);
+        Assert.Equal(["MobileAdsScript", "AnalyticsSetup", "ItemManager", "CampaignLevelManager", "DestructionMapManager", "MainmenuUIManager", "StandInOverlay"], kept);
         Assert.Same(manager, MainmenuUIManager.Instance);
         Assert.Same(store, CampaignLevelManager.instance);
     }
