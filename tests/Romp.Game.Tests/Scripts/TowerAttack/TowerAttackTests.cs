@@ -90,6 +90,12 @@ public class TowerAttackTests
         Assert.Equal(1, stored.GetInt(CampaignLevelManager.TowerKey(1)));
         Assert.Equal(0, stored.GetInt(CampaignLevelManager.TowerKey(2)));
         Assert.True(CampaignLevelManager.instance!.levelTAList[1]);
+
+        // Next plays the following level.
+        Click("NextLevel");
+        world.Step(2);
+        Assert.Equal(1, CampaignLevelManager.instance.currentLevel);
+        Assert.Equal("Tower level 2(Clone)", Level.SceneObject.Name);
     }
 
     const float TowerTable_RoomHeight = 2.6f;
@@ -113,6 +119,13 @@ public class TowerAttackTests
         var ui = SceneObject.Find(TowerAttackUI.ObjectName)!.GetComponent<TowerAttackUI>()!;
         Assert.True(ui.endScreen!.Transform.GetChild(TowerAttackUI.LossPanel).SceneObject.ActiveSelf);
         Assert.False(CampaignLevelManager.instance!.levelTAList[1]);
+
+        // Retry plays the same level again, from its starting power.
+        Click("Retry");
+        world.Step(2);
+        Assert.Equal("Tower level 1(Clone)", Level.SceneObject.Name);
+        Click("SelectButton");
+        Assert.Equal(5, Game.currentPower);
     }
 
     [Fact]
