@@ -269,6 +269,8 @@ public class TowerAttackTests
         world.TapAt(reward.Transform.Position2D + new Vector2(0f, TowerRoomCenter));
         world.Wait(1f);
         Assert.Equal(16, Game.currentPower);
+        // A room without enemies gives the copy no opening cast.
+        Assert.Null(reward.playerHead!.GetComponent<EnemyAbility>());
         Assert.Contains(reward, Manager.rooms);
         world.Wait(reward.waitToGetResult + TowerRoomController.ReturnDelay);
         Assert.Equal(16, Game.currentPower);
