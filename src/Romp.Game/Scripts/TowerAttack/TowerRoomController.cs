@@ -64,14 +64,22 @@ public sealed class TowerRoomController : Behaviour
         towerManager = GetComponentInParent<TowerManager>();
         rb = GetComponent<RigidBody>();
         foreach (var enemy in enemyInRoom)
-        {
-            if (!enemy.Exists()) continue;
-            enemy.CheckTaker = true;
-            Ragdoll(enemy)?.BonusHP(StartBonus);
-        }
+            if (enemy.Exists()) enemy.CheckTaker = true;
+        StartRoutine(RaiseEnemyHealth());
         if (powerText.Exists()) powerText.Text = roomPower.ToString();
         if (plate.Exists()) plate.Enabled = false;
         Lock();
+    }
+
+    /// <summary>
+    /// The enemies' start bonus, a frame after the room's start: the enemies start after their room, and their own
+    /// health set-up would overwrite a bonus given before it.
+    /// </summary>
+    IEnumerator RaiseEnemyHealth()
+    {
+        yield return null;
+        foreach (var enemy in enemyInRoom)
+            if (enemy.Exists()) Ragdoll(enemy)?.BonusHP(StartBonus);
     }
 
     // ---- the tap ----

@@ -109,6 +109,9 @@ public class TowerAttackTests
         world.TapAt(room.Transform.Position2D + new Vector2(0f, TowerRoomCenter));
         Assert.True(Game.onBattle);
         Assert.False(Game.player!.SceneObject.ActiveSelf);
+        // Not weaker than the room: +100 on top of the room's +5000, so the fight shown cannot end first.
+        var enemy = LivingLayout.RagdollRoot(room.enemyInRoom[0].Transform)!.SceneObject.GetComponent<HeadRagdoll>()!;
+        Assert.Equal(enemy.healthPoint + 5100f, enemy.currentHealth);
         // Taps while the fight runs start nothing.
         world.TapAt(Room(1, 0).Transform.Position2D + new Vector2(0f, TowerRoomCenter));
         Assert.Null(Room(1, 0).playerGrainClone);
