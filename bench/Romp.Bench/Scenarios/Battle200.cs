@@ -87,14 +87,17 @@ public sealed class Battle200 : IScenario
     }
 
     /// <summary>
-    /// Besides the survivors: the share of a frame spent in the physics step, and inside it in Aether's own step;
-    /// the bytes a timed frame allocates outside Aether's step (ours).
+    /// Besides the survivors: the share of a frame spent in our physics step, and inside it in Aether's step. Aether's
+    /// step is not Aether's work alone: our trigger pass runs inside it as an Aether controller (given on its own as
+    /// <c>trigger_pass_ms_per_frame</c>), and so do our contact filter and begin/end callbacks. Also the bytes a
+    /// timed frame allocates outside Aether's step (ours).
     /// </summary>
     public IReadOnlyDictionary<string, double> ExtraFigures() => new Dictionary<string, double>
     {
         ["own_alloc_bytes_per_frame"] = (double)(frameBytes - (world!.EngineBytes - engineBytesAtStart)) / Frames,
         ["physics_ms_per_frame"] = Ms(world.StepTicks) / framesRun,
         ["aether_ms_per_frame"] = Ms(world.EngineTicks) / framesRun,
+        ["trigger_pass_ms_per_frame"] = Ms(world.Triggers.PassTicks) / framesRun,
         ["left"] = CustomBattlegroundManager.instance!.leftTeam!.Transform.ChildCount,
         ["right"] = CustomBattlegroundManager.instance.rightTeam!.Transform.ChildCount,
     };

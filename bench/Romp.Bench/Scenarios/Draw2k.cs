@@ -18,11 +18,11 @@ public sealed class Draw2k : IScenario
 
     public string Name => "draw2k";
     public int Frames => 300;
-    public string? SkipReason => BenchWindow.Unavailable;
+    public bool NeedsWindow => true;
 
     public void Setup()
     {
-        window = BenchWindow.Open();
+        window = BenchWindow.Shared;
         rt = BenchWindow.Runtime();
         rt.Scenes.Register("draw2k", _ => Build());
         rt.Start("draw2k");
@@ -95,11 +95,7 @@ public sealed class Draw2k : IScenario
         ["sprites_drawn"] = rt!.Render.Frame.LastDrawnCount,
     };
 
-    public void Teardown()
-    {
-        rt?.Dispose();
-        window?.Dispose();
-    }
+    public void Teardown() => rt?.Dispose();
 
     sealed class Spinner : Behaviour
     {

@@ -21,11 +21,11 @@ public sealed class Pixels : IScenario
 
     public string Name => "pixels";
     public int Frames => 300;
-    public string? SkipReason => BenchWindow.Unavailable;
+    public bool NeedsWindow => true;
 
     public void Setup()
     {
-        window = BenchWindow.Open();
+        window = BenchWindow.Shared;
         rt = BenchWindow.Runtime();
         textures = new Texture[TextureCount];
         rt.Scenes.Register("pixels", _ =>
@@ -76,9 +76,5 @@ public sealed class Pixels : IScenario
         };
     }
 
-    public void Teardown()
-    {
-        rt?.Dispose();
-        window?.Dispose();
-    }
+    public void Teardown() => rt?.Dispose();
 }

@@ -28,8 +28,9 @@ public sealed class StandingLivingsFamily : IScenarioFamily
 /// each frame, its pieces turned upright as the game's balance turns ours. <c>ratio_vs_raw</c> is our
 /// physics step (preparation and the moves asked for, Aether's step, poses written back, notices) over
 /// the bare world's step with its turning speeds set, as a game on bare Aether would set them;
-/// <c>layer_ms</c> is our step outside Aether's; <c>layer_alloc_bytes_per_frame</c> is what the frame
-/// allocated outside Aether's step; the awake shares are those of dynamic bodies, averaged over the frames.
+/// <c>p95_ms_per_step</c> and <c>raw_p95_ms_per_step</c> are the two steps' 95th percentiles; <c>layer_ms</c>
+/// is our step outside Aether's; <c>layer_alloc_bytes_per_frame</c> is what the frame allocated outside
+/// Aether's step; the awake shares are those of dynamic bodies, averaged over the frames.
 /// </summary>
 public sealed class StandingLivings(int count, bool piled) : IScenario
 {
@@ -41,12 +42,14 @@ public sealed class StandingLivings(int count, bool piled) : IScenario
     PhysicsWorld? world;
     RawWorld? raw;
     readonly List<(Balance Balance, Body Twin)> balanced = new();
+    readonly FrameTimes stepTimes = new(TimedFrames), rawStepTimes = new(TimedFrames);
     long rawTicks, frameBytes, engineBytesAtStart, stepTicksAtStart, engineTicksAtStart;
     double awakeSum, rawAwakeSum;
     int stepsAtStart;
 
     public string Name => $"standing{count}_{(piled ? "piled" : "spread")}";
-    public int Frames => 400;
+    public int Frames => TimedFrames;
+    const int TimedFrames = 400;
 
     /// <summary>A heap is timed once it has come down: while it falls, its touching pairs keep growing the contact tables.</summary>
     public int WarmupFrames => piled ? 400 : 60;
@@ -93,15 +96,20 @@ public sealed class StandingLivings(int count, bool piled) : IScenario
             engineBytesAtStart = world.EngineBytes;
             stepTicksAtStart = world.StepTicks;
             engineTicksAtStart = world.EngineTicks;
+            stepTimes.Clear();
+            rawStepTimes.Clear();
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = GC.GetAllocatedBytesForCurrentThread(), stepTicks = world!.StepTicks;
         runtime!.Step(Step);
         frameBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        stepTimes.Add(world.StepTicks - stepTicks);
 
         long start = Stopwatch.GetTimestamp();
         BalanceRaw();
         raw!.World.Step(Step);
-        rawTicks += Stopwatch.GetTimestamp() - start;
+        long rawStep = Stopwatch.GetTimestamp() - start;
+        rawTicks += rawStep;
+        rawStepTimes.Add(rawStep);
         awakeSum += RawWorld.AwakeShare(world!.Aether);
         rawAwakeSum += RawWorld.AwakeShare(raw.World);
     }
@@ -140,6 +148,8 @@ public sealed class StandingLivings(int count, bool piled) : IScenario
             ["ms_per_step"] = ours,
             ["raw_ms_per_step"] = bare,
             ["ratio_vs_raw"] = ours / bare,
+            ["p95_ms_per_step"] = stepTimes.P95Ms(),
+            ["raw_p95_ms_per_step"] = rawStepTimes.P95Ms(),
             ["layer_ms"] = ours - engine,
             ["layer_alloc_bytes_per_frame"] = (double)(frameBytes - (world.EngineBytes - engineBytesAtStart)) / steps,
             ["awake"] = awakeSum / steps,

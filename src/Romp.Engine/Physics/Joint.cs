@@ -109,6 +109,7 @@ public abstract class Joint : Component
         {
             if (float.IsNaN(value)) { PhysicsMath.Reject(this, "break torque"); return; }
             breakTorque = Math.Max(0f, value);
+            world?.BreakTorqueChanged(this);
         }
     }
 
@@ -267,8 +268,11 @@ public abstract class Joint : Component
     }
 
     /// <summary>After a step: breaks on torque; Aether breaks on force itself, inside its solver.</summary>
+    /// <summary>Whether a torque can break it (most joints never break by torque, and are not looked at for it).</summary>
+    internal bool HasBreakTorque => float.IsFinite(breakTorque);
+
     internal bool ExceedsBreakTorque(float invDt)
-        => float.IsFinite(breakTorque) && aether is { World: not null, Enabled: true } j && MathF.Abs(j.GetReactionTorque(invDt)) > breakTorque;
+        => HasBreakTorque && aether is { World: not null, Enabled: true } j && MathF.Abs(j.GetReactionTorque(invDt)) > breakTorque;
 
     internal void MarkBroken() => broken = true;
 }

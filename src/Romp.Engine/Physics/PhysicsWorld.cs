@@ -22,6 +22,8 @@ internal sealed class PhysicsWorld
     internal IReadOnlyList<RigidBody> Bodies => bodies;
     readonly List<Collider> colliders = new();
     readonly List<Joint> joints = new();
+    /// <summary>The joints with a finite break torque, the only ones whose torque is read after each step.</summary>
+    readonly List<Joint> torqueBreakable = new();
     readonly List<Collider> pendingColliders = new();
     readonly List<Joint> pendingJoints = new();
     readonly List<Component> deferred = new();
@@ -134,6 +136,7 @@ internal sealed class PhysicsWorld
         // A broken joint only waits for its destruction: changes to it make nothing again.
         if (j.IsBroken) return;
         joints.Add(j);
+        if (j.HasBreakTorque) torqueBreakable.Add(j);
         if (j.pending) return;
         j.pending = true;
         pendingJoints.Add(j);
@@ -142,6 +145,7 @@ internal sealed class PhysicsWorld
     public void RemoveJoint(Joint j)
     {
         joints.Remove(j);
+        torqueBreakable.Remove(j);
         if (j.pending)
         {
             j.pending = false;
@@ -486,11 +490,19 @@ internal sealed class PhysicsWorld
         else if (!brokenJoints.Contains(j)) brokenJoints.Add(j);
     }
 
+    /// <summary>A joint of this world took a finite break torque, or gave it up.</summary>
+    public void BreakTorqueChanged(Joint j)
+    {
+        if (j.HasBreakTorque == torqueBreakable.Contains(j)) return;
+        if (!j.HasBreakTorque) torqueBreakable.Remove(j);
+        else if (joints.Contains(j)) torqueBreakable.Add(j);
+    }
+
     void CheckBreakTorques(float invDt)
     {
-        for (int i = 0; i < joints.Count; i++)
+        for (int i = 0; i < torqueBreakable.Count; i++)
         {
-            var j = joints[i];
+            var j = torqueBreakable[i];
             if (!j.ExceedsBreakTorque(invDt)) continue;
             j.aether!.Enabled = false;
             if (!brokenJoints.Contains(j)) brokenJoints.Add(j);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Controllers;
 using nkast.Aether.Physics2D.Dynamics;
@@ -66,7 +67,22 @@ internal sealed class TriggerOverlaps : Controller
         return false;
     }
 
+    /// <summary>Stopwatch ticks this pass spent inside Aether's steps, counted while <see cref="Romp.Engine.Physics.MeasureEngine"/> is on.</summary>
+    public long PassTicks { get; private set; }
+
     public override void Update(float dt)
+    {
+        if (!physics.MeasureEngine)
+        {
+            Pass();
+            return;
+        }
+        long start = Stopwatch.GetTimestamp();
+        Pass();
+        PassTicks += Stopwatch.GetTimestamp() - start;
+    }
+
+    void Pass()
     {
         foreach (var trigger in triggers)
         {

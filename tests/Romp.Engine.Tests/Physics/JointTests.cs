@@ -141,8 +141,10 @@ public class JointTests
         Assert.False(activeAfterChange);
     }
 
-    [Fact]
-    public void Fixed_joint_breaks_on_torque()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Fixed_joint_breaks_on_torque(bool limitGivenWhileLive)
     {
         FixedJoint weld = null!;
         using var world = Start(_ =>
@@ -150,9 +152,11 @@ public class JointTests
             var bar = Box("bar", Vector2.Zero, new Vector2(2f, 0.2f));
             weld = bar.SceneObject.AddComponent<FixedJoint>();
             weld.Anchor = new Vector2(-1f, 0f);
-            weld.BreakTorque = 50f;
+            if (!limitGivenWhileLive) weld.BreakTorque = 50f;
         });
-        world.Steps(5);
+        world.Steps(1);
+        if (limitGivenWhileLive) weld.BreakTorque = 50f;
+        world.Steps(4);
         Assert.False(weld.IsBroken);
         weld.AttachedBody!.Mass = 10f;
         world.Steps(5);
