@@ -26,6 +26,8 @@ public class ModeMapTests
     [InlineData("RomparenaGame", PlayMode.Campaign)]
     [InlineData("Custom Battle", PlayMode.CustomBattle)]
     [InlineData("Proving Ground", PlayMode.Bare)]
+    [InlineData("TowerDefense", PlayMode.TowerAttack)]
+    [InlineData("Destruction", PlayMode.Destruction)]
     public void Each_scene_runs_its_mode(string scene, PlayMode mode)
     {
         using var world = GameWorld.Scene(scene);
