@@ -20,6 +20,7 @@ public class HeroCastTests
     [InlineData("Sorcerer", 1.5f, 3f, false)]
     [InlineData("Blaster", 2f, 4.2f, false)]
     [InlineData("Brawler", 0.9f, 3f, false)]
+    [InlineData("Brawler", 2.6f, 3f, false)] // the fists fly some four units
     [InlineData("Blob", 2f, 1.6f, true)]
     [InlineData("Ninja", 2f, 0.9f, false)]
     [InlineData("Sage", 2f, 4.2f, false)]
