@@ -126,8 +126,8 @@ internal sealed class Strikes
             .Fill(Shapes.Triangle(new(170f, 60f), new(250f, 60f), new(190f, 10f)), Color.FromHex("#5B6168"))
             .Mark(Shapes.Ellipse(new(350f, 64f), new(22f, 10f)), Color.FromHex("#9FD8F0"))));
         var plane = o.AddComponent<AirStrikePlane>();
-        plane.moveSpeed = 12f;
-        plane.dropRate = 0.45f;
+        plane.moveSpeed = 18f;
+        plane.dropRate = 0.3f;
         plane.ammo = 8f;
         plane.bomb = bomb;
         plane.spawnPoint = Point(o, "BombBay", new Vector2(0f, -0.6f));
@@ -143,9 +143,9 @@ internal sealed class Strikes
             .Fill(Shapes.RoundedBox(new(270f, 160f), new(150f, 5f), 3f), Palette.MetalEdge)
             .Fill(Shapes.RoundedBox(new(280f, 14f), new(90f, 4f), 3f), Palette.MetalEdge)));
         var helicopter = o.AddComponent<Helicopter>();
-        helicopter.firstmoveSpeed = 14f;
+        helicopter.firstmoveSpeed = 12f;
         helicopter.secondmoveSpeed = 9f;
-        helicopter.agroDistance = 14f;
+        helicopter.agroDistance = 8f;
         helicopter.movementCurve = AnimationCurve.EaseInOut(0f, 0.3f, 2f, 1.6f);
         helicopter.bomb = missile;
         helicopter.spawnPoint = Point(o, "Launcher", new Vector2(0.9f, -0.5f));

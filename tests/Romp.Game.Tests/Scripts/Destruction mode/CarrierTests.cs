@@ -38,6 +38,16 @@ public class CarrierTests
         Assert.False(plane.Exists());
     }
 
+    [Fact]
+    public void A_plane_mirrored_to_start_on_the_right_flies_left()
+    {
+        using var world = World();
+        var plane = PropYard.Blast<AirStrikePlane>(new Vector2(40f, 20f), p => p.ammo = 0f);
+        plane.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        world.Wait(1f);
+        Assert.Equal(40f - plane.moveSpeed, plane.Transform.Position.X, 1);
+    }
+
     [Theory]
     [InlineData(1f, 40f, -30f)]
     [InlineData(-1f, 220f, 150f)]

@@ -38,7 +38,8 @@ public sealed class AirStrikePlane : Behaviour
                 }
             }
         }
-        Transform.Position += new System.Numerics.Vector3(Transform.Right * moveSpeed * dt, 0f);
+        // Its right axis as drawn: a plane mirrored to start on the right flies left.
+        Transform.Position += new System.Numerics.Vector3(Transform.Right * Transform.MirrorSign * moveSpeed * dt, 0f);
         if (ammo > 0f && MathF.Abs(cordinate.X - Transform.Position.X) <= Window) canDrop = true;
     }
 }
