@@ -79,7 +79,7 @@ internal static class RomparenaScene
         }
     }
 
-    /// <summary>The result screen: a win offers the next level and home, a loss a retry and home.</summary>
+    /// <summary>The result screen: a win offers the next level, a rating and home, a loss a retry and home.</summary>
     static void ResultScreen(Canvas canvas, BattleArena arena, AdsRomparena ads)
     {
         var cover = BattleUi.Cover(canvas, "CompleteScreen");
