@@ -179,6 +179,19 @@ public class MobileAdsScriptTests
     }
 
     [Fact]
+    public void The_frame_time_label_refreshes_every_three_seconds_but_not_while_an_ad_is_marked_up()
+    {
+        using var world = Started(out var ads);
+        ads.textFPS = new SceneObject("Frame time").AddComponent<Text>();
+        world.Wait(3.1f);
+        Assert.Equal("16.7 ms (60 fps)", ads.textFPS.Value);
+        ads.textFPS.Value = "";
+        ads.isShowingAd = true;
+        world.Wait(4f);
+        Assert.Equal("", ads.textFPS.Value);
+    }
+
+    [Fact]
     public void Banners_replace_their_view_and_a_destroy_without_a_view_does_nothing()
     {
         using var world = Started(out var ads);

@@ -93,6 +93,32 @@ public class MenuServicesTests
         Assert.True(Named("GiftUI").ActiveSelf);
     }
 
+    /// <summary>A banner view whose removal fails, as a broken ad service might.</summary>
+    sealed class BrokenBanner : IBannerView
+    {
+        public string UnitId => "";
+        public BannerSize Size => BannerSize.Standard;
+        public bool IsLoaded => true;
+        public bool IsDestroyed => false;
+        public void Load(AdRequest request) { }
+        public void Destroy() => throw new InvalidOperationException("the ad service is gone");
+        public event Action? Loaded { add { } remove { } }
+        public event Action<string>? LoadFailed { add { } remove { } }
+        public event Action<AdValue>? Paid { add { } remove { } }
+    }
+
+    [Fact]
+    public void The_gift_still_opens_when_the_banner_cannot_be_removed()
+    {
+        using var world = GameWorld.Scene("MainMenu");
+        world.Wait(0.5f);
+        MobileAdsScript.Instance!.bannerView = new BrokenBanner();
+        ButtonNamed("GiftIcon").Click();
+        Assert.True(Named("GiftUI").ActiveSelf);
+        Assert.False(Named("GiftIcon").ActiveSelf);
+        Assert.Equal(0, world.Runtime.Log.ErrorCount);
+    }
+
     [Fact]
     public void Offline_the_error_panel_shows_time_stops_a_second_later_and_try_again_reloads_the_loading_screen_at_speed()
     {
