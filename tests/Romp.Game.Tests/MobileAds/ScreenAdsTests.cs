@@ -119,6 +119,12 @@ public class ScreenAdsTests
         Assert.False(panel.ActiveSelf);
         Assert.Equal(1, Services(world).Journal.Count("attribution", "event q2wr8k"));
         Assert.Equal("5m", CountdownLabel);
+        // The panel's going asks for a fresh rewarded ad; the one on screen stays until closed, and its close ends the showing.
+        Assert.Equal(FullScreenAdKind.Rewarded, Services(world).AdScreen.Showing?.Kind);
+        Services(world).AdScreen.CloseShowing();
+        world.Wait(1.1f);
+        Assert.False(ads.isShowingAd);
+        Assert.True(MobileAdsScript.Ready(ads.rewardedAd));
     }
 
     [Fact]

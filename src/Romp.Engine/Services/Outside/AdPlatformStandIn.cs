@@ -137,6 +137,7 @@ public sealed class AdPlatformStandIn : IAdPlatform
         readonly AdPlatformStandIn platform;
         readonly DateTime loadedAt;
         Action? onReward;
+        bool destroyOnClose;
 
         internal FullScreenStandIn(AdPlatformStandIn platform, FullScreenAdKind kind, string unitId, DateTime loadedAt)
         {
@@ -221,19 +222,19 @@ public sealed class AdPlatformStandIn : IAdPlatform
         internal void Close()
         {
             if (State != Phase.OnScreen) return;
-            State = Phase.Closed;
+            State = destroyOnClose ? Phase.Destroyed : Phase.Closed;
             if (platform.Showing == this) platform.Showing = null;
             platform.Write(Kind == FullScreenAdKind.Rewarded && !RewardEarned ? $"{Kind} closed early, no reward" : $"{Kind} closed");
             platform.services.Post(() => Closed?.Invoke());
         }
 
+        /// <summary>Releases the ad; one on screen stays there until the player closes it, and still reports its close.</summary>
         public void Destroy()
         {
-            if (State == Phase.Destroyed) return;
-            // An ad destroyed on screen leaves the screen without a closed event, as the real platform does.
-            if (platform.Showing == this) platform.Showing = null;
-            State = Phase.Destroyed;
+            if (State == Phase.Destroyed || destroyOnClose) return;
             platform.Write($"destroy {Kind}");
+            if (State == Phase.OnScreen) destroyOnClose = true;
+            else State = Phase.Destroyed;
         }
     }
 }

@@ -17,6 +17,7 @@ public sealed class ConnectivityProbe : IConnectivityProbe
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
     public const float AnswerSeconds = 0.3f;
     readonly OutsideServices services;
+    bool warned;
 
     internal ConnectivityProbe(OutsideServices services) => this.services = services;
 
@@ -53,6 +54,4 @@ public sealed class ConnectivityProbe : IConnectivityProbe
         }
         Poll();
     }
-
-    bool warned;
 }

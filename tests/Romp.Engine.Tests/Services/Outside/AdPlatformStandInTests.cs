@@ -90,6 +90,24 @@ public class AdPlatformStandInTests : IDisposable
     }
 
     [Fact]
+    public void An_ad_released_while_on_screen_stays_until_closed_and_still_reports_its_close()
+    {
+        Initialize();
+        var ad = Load(FullScreenAdKind.Rewarded).ad!;
+        int closed = 0;
+        ad.Closed += () => closed++;
+        ad.Show(() => { });
+        world.Step();
+        ad.Destroy();
+        Assert.Same(ad, Services.AdScreen.Showing);
+        Services.AdScreen.CloseShowing();
+        world.Step();
+        Assert.Equal(1, closed);
+        Assert.Null(Services.AdScreen.Showing);
+        Assert.Equal(AdPlatformStandIn.FullScreenStandIn.Phase.Destroyed, ((AdPlatformStandIn.FullScreenStandIn)ad).State);
+    }
+
+    [Fact]
     public void A_second_full_screen_ad_fails_to_show_while_one_is_up_and_a_shown_ad_cannot_show_again()
     {
         Initialize();
