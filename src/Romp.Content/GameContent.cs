@@ -22,6 +22,7 @@ public static class GameContent
         CustomBattleScene.Register(rt.Scenes);
         TowerDefenseScene.Register(rt.Scenes);
         DestructionScene.Register(rt.Scenes);
+        FileManagerScene.Register(rt.Scenes);
     }
 
     /// <summary>A runtime with the game installed, the way the window and the tests start it.</summary>

@@ -14,14 +14,46 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static readonly Color Yellow = new(1, 0.92f, 0.016f);
     public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
 
-    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the '#' is optional).</summary>
+    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the '#' is optional); anything else throws.</summary>
     public static Color FromHex(string hex)
     {
         var h = hex.StartsWith('#') ? hex[1..] : hex;
-        if (h.Length is not (6 or 8) || !uint.TryParse(h, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
+        if (h.Length is not (6 or 8) || !TryParseHtml("#" + h, out var color))
             throw new FormatException($"'{hex}' is not a #RRGGBB colour.");
-        if (h.Length == 6) v = (v << 8) | 0xFF;
-        return new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+        return color;
+    }
+
+    /// <summary>The colour names <see cref="TryParseHtml"/> knows, in any case.</summary>
+    static readonly Dictionary<string, Color> named = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["white"] = White, ["black"] = Black, ["red"] = Red, ["green"] = Green, ["blue"] = Blue,
+        ["yellow"] = Yellow, ["gray"] = Gray, ["grey"] = Gray, ["clear"] = Clear,
+        ["cyan"] = new(0, 1, 1), ["magenta"] = new(1, 0, 1), ["orange"] = new(0xF2 / 255f, 0x99 / 255f, 0x4A / 255f),
+    };
+
+    /// <summary>
+    /// Reads an HTML-style colour: "#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" (hexadecimal digits after a number sign;
+    /// a short form doubles each digit) or a colour name. False for anything else, with <paramref name="color"/> clear.
+    /// </summary>
+    public static bool TryParseHtml(string? text, out Color color)
+    {
+        color = Clear;
+        if (string.IsNullOrEmpty(text)) return false;
+        if (named.TryGetValue(text, out color)) return true;
+        color = Clear;
+        if (text[0] != '#' || text.Length is not (4 or 5 or 7 or 9)) return false;
+        var digits = text.AsSpan(1);
+        foreach (var c in digits) if (!char.IsAsciiHexDigit(c)) return false;
+        int width = digits.Length <= 4 ? 1 : 2;
+        Span<float> channels = stackalloc float[4];
+        channels[3] = 1f;
+        for (int i = 0; i < digits.Length / width; i++)
+        {
+            int v = int.Parse(digits.Slice(i * width, width), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+            channels[i] = (width == 1 ? v * 17 : v) / 255f;
+        }
+        color = new Color(channels[0], channels[1], channels[2], channels[3]);
+        return true;
     }
 
     public Color WithAlpha(float a) => this with { A = a };

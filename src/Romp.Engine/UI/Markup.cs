@@ -15,20 +15,13 @@ internal readonly record struct TextSpan(string Text, SpanStyle Style)
 public sealed record TextLink(string Id, string VisibleText);
 
 /// <summary>
-/// Parses the markup of UI text: <c>&lt;color=#RRGGBB&gt;</c> (or #RRGGBBAA or a colour name),
+/// Parses the markup of UI text: <c>&lt;color=#RRGGBB&gt;</c> (or any form <see cref="Color.TryParseHtml"/> reads),
 /// <c>&lt;b&gt;</c>, <c>&lt;size=N&gt;</c>, <c>&lt;link="id"&gt;</c>, each closed by its <c>&lt;/...&gt;</c>,
 /// and <c>&lt;br&gt;</c>. Tags nest; anything that is not a well-formed tag stays as text.
 /// </summary>
 internal static class Markup
 {
     public sealed record Parsed(List<TextSpan> Spans, List<TextLink> Links);
-
-    static readonly Dictionary<string, Color> namedColors = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["white"] = Color.White, ["black"] = Color.Black, ["red"] = Color.Red, ["green"] = Color.Green,
-        ["blue"] = Color.Blue, ["yellow"] = Color.Yellow, ["gray"] = Color.Gray, ["grey"] = Color.Gray,
-        ["orange"] = Color.FromHex("#F2994A"),
-    };
 
     public static Parsed Parse(string source, bool markup)
     {
@@ -92,7 +85,7 @@ internal static class Markup
                 case "b" when value is null: Flush(); bold++; return true;
                 case "/b" when value is null && bold > 0: Flush(); bold--; return true;
                 case "br" or "br/" when value is null: Flush(); Spans.Add(new TextSpan("\n", Style)); return true;
-                case "color" when value is not null && TryColor(value, out var color): Flush(); colors.Add(color); return true;
+                case "color" when value is not null && Color.TryParseHtml(value, out var color): Flush(); colors.Add(color); return true;
                 case "/color" when value is null && colors.Count > 0: Flush(); colors.RemoveAt(colors.Count - 1); return true;
                 case "size" when value is not null && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0 && float.IsFinite(size):
                     Flush(); sizes.Add(size); return true;
@@ -123,14 +116,6 @@ internal static class Markup
             var value = tag[(eq + 1)..].Trim();
             if (value.Length >= 2 && (value[0] is '"' or '\'') && value[^1] == value[0]) value = value[1..^1];
             return (tag[..eq].Trim().ToLowerInvariant(), value);
-        }
-
-        static bool TryColor(string value, out Color color)
-        {
-            if (namedColors.TryGetValue(value, out color)) return true;
-            if (!value.StartsWith('#')) return false;
-            try { color = Color.FromHex(value); return true; }
-            catch (FormatException) { return false; }
         }
 
         /// <summary>Turns the pending characters into spans, one per line.</summary>

@@ -8,8 +8,6 @@ namespace Romp.Game;
 /// </summary>
 public sealed class ObjectPool : Behaviour
 {
-    const string CloneSuffix = "(Clone)";
-
     /// <summary>The name of the scene object that holds a scene's pool.</summary>
     public const string SceneObjectName = "ObjectPool";
 
@@ -24,32 +22,11 @@ public sealed class ObjectPool : Behaviour
     {
         instance = this;
         pooledGobjects = new List<SceneObject>();
-        foreach (var entry in preAllocations)
-        {
-            if (!entry.gameObject.Exists()) continue;
-            for (int i = 0; i < entry.count; i++) pooledGobjects.Add(CreateObject(entry.gameObject));
-        }
+        PoolCopies.Fill(Transform, preAllocations, pooledGobjects);
     }
 
     /// <summary>An active copy of the template named <paramref name="name"/>, or null when none is free and the entry cannot grow.</summary>
-    public SceneObject? GetObject(string name)
-    {
-        foreach (var copy in pooledGobjects)
-        {
-            if (!copy.Exists() || copy.ActiveSelf || !IsCopyOf(copy, name)) continue;
-            copy.SetActive(true);
-            return copy;
-        }
-        foreach (var entry in preAllocations)
-        {
-            if (!entry.expandable || !entry.gameObject.Exists() || entry.gameObject.Name != name) continue;
-            var copy = CreateObject(entry.gameObject);
-            pooledGobjects.Add(copy);
-            copy.SetActive(true);
-            return copy;
-        }
-        return null;
-    }
+    public SceneObject? GetObject(string name) => PoolCopies.Take(Transform, preAllocations, pooledGobjects, name);
 
     /// <summary>The pool on the scene object named "ObjectPool", if there is one.</summary>
     public static ObjectPool? InScene() => SceneObject.Find(SceneObjectName)?.GetComponent<ObjectPool>();
@@ -71,21 +48,5 @@ public sealed class ObjectPool : Behaviour
     {
         if (copy.Transform.Parent?.SceneObject.GetComponent<ObjectPool>() is not null) copy.SetActive(false);
         else Destroy(copy);
-    }
-
-    SceneObject CreateObject(SceneObject template)
-    {
-        var copy = Instantiate(template, Transform);
-        copy.SetActive(false);
-        return copy;
-    }
-
-    /// <summary>The copy's name is the template's plus "(Clone)"; compared without building the string.</summary>
-    static bool IsCopyOf(SceneObject copy, string name)
-    {
-        var copyName = copy.Name;
-        return copyName.Length == name.Length + CloneSuffix.Length
-            && copyName.StartsWith(name, StringComparison.Ordinal)
-            && copyName.EndsWith(CloneSuffix, StringComparison.Ordinal);
     }
 }
