@@ -81,30 +81,19 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void A_button_whose_scene_is_not_built_says_coming_and_never_covers_the_menu_while_a_built_mode_starts()
+    public void Every_button_reaches_a_built_scene_and_none_says_coming_soon()
     {
         using var world = GameWorld.Scene("MainMenu");
         world.Step();
         var files = ButtonNamed("FileManagerButton");
-        var coming = SceneObject.FindAll("FileManagerButton Over").Single().Transform.GetChild(0).SceneObject;
-        Assert.False(files.Interactable);
-        Assert.True(coming.ActiveSelf);
+        Assert.True(files.Interactable);
+        Assert.DoesNotContain(SceneObject.FindAll("ComingTag"), tag => tag.ActiveInHierarchy);
 
-        Menu.FileManagerBtn();
-        world.Wait(2f);
-        Assert.False(Cover.ActiveSelf);
-        Assert.Equal("MainMenu", world.Runtime.Scenes.ActiveName);
-        Assert.False(world.Runtime.Settings.HasKey("Map"));
-
-        Menu.PlayBtn();
-        world.Wait(0.9f);
-        ButtonNamed("DestructionMode").Click();
-        world.Step();
-        var start = ButtonNamed("StartButton");
-        Assert.True(start.Interactable);
-        start.Click();
+        files.Click();
+        Assert.True(Cover.ActiveSelf);
         world.Wait(1.6f);
-        Assert.Equal("Destruction", world.Runtime.Scenes.ActiveName);
+        Assert.Equal("File manager", world.Runtime.Scenes.ActiveName);
+        Assert.False(world.Runtime.Settings.HasKey("Map"));
     }
 
     [Fact]
