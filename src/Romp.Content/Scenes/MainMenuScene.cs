@@ -52,10 +52,11 @@ internal static class MainMenuScene
         settings.BtnClick = click;
 
         var colors = menu.AddComponent<SetSettingsManagement>();
-        colors.Background = MenuMotion.Slides(MenuScenery.Backdrop(root),
+        var backdrop = MenuScenery.Backdrop(root);
+        colors.Background = MenuMotion.Slides(backdrop,
             ("SelectMap", Vector2.Zero, MapDrift), ("SelectMap 0", MapDrift, Vector2.Zero),
             ("MenuToSettings", Vector2.Zero, SettingsDrift), ("MenuToSettingsReverse", SettingsDrift, Vector2.Zero));
-        Crowd(root, library);
+        Crowd(backdrop.Transform, library);
 
         var home = HomeColumn(root, settings, out var exitButton);
         var gift = menu.AddComponent<ChrismasGift>();
@@ -91,14 +92,19 @@ internal static class MainMenuScene
         return set;
     }
 
-    /// <summary>Three livings standing on the backdrop's ground at the right.</summary>
-    static void Crowd(Transform canvas, ContentLibrary library)
+    /// <summary>
+    /// Three livings standing on the backdrop's ground at the right, 140 canvas units in from the screen's right
+    /// edge and 30 up from its bottom; they are the backdrop's own, so they drift with it.
+    /// </summary>
+    static void Crowd(Transform backdrop, ContentLibrary library)
     {
         var kinds = HumanKind.All;
+        var margin = MenuScenery.Margin;
         for (int i = 0; i < kinds.Count; i++)
         {
             var portrait = MenuArt.Portrait(library, kinds[i]);
-            var rect = UiKit.Box(canvas, "Standing " + kinds[i].Name, new Vector2(1f, 0f), new Vector2(420f), new Vector2(-140f - 250f * i, 30f), new Vector2(1f, 0f));
+            var at = new Vector2(-140f - 250f * i - margin.X, 30f + margin.Y);
+            var rect = UiKit.Box(backdrop, "Standing " + kinds[i].Name, new Vector2(1f, 0f), new Vector2(420f), at, new Vector2(1f, 0f));
             UiKit.Picture(rect, portrait);
         }
     }

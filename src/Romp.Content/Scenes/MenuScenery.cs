@@ -12,6 +12,9 @@ internal static class MenuScenery
     /// <summary>The title is dark, to stand out on the pale sky.</summary>
     static readonly Color Ink = Color.FromHex("#1B1F24");
 
+    /// <summary>How far the backdrop reaches past each edge of the canvas (canvas units).</summary>
+    public static Vector2 Margin => new Vector2(1920f, 1080f) * ((Overscan - 1f) / 2f);
+
     /// <summary>A backdrop filling the canvas and overlapping its edges.</summary>
     public static RectTransform Backdrop(Transform canvas)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Romp.Engine;
 
 namespace Romp.Game.Tests;
@@ -178,6 +179,24 @@ public class MainMenuTests
         world.Wait(0.1f);
         Assert.False(panel.SceneObject.ActiveSelf);
         Assert.False(Menu.Transition.BlackBackground!.ActiveSelf);
+    }
+
+    /// <summary>The backdrop drifts while the settings panel or the map panels show; the livings standing on it move along.</summary>
+    [Theory]
+    [InlineData("SettingsButton")]
+    [InlineData("PlayButton")]
+    public void The_livings_on_the_backdrop_drift_with_it(string button)
+    {
+        using var world = GameWorld.Scene("MainMenu");
+        world.Step();
+        var backdrop = SceneObject.Find("Background")!.GetComponent<RectTransform>()!;
+        var living = SceneObject.Find("Standing Civilian")!.GetComponent<RectTransform>()!;
+        var apart = living.ScreenRect.Center - backdrop.ScreenRect.Center;
+        var start = backdrop.ScreenRect.Center;
+        world.Tap(SceneObject.Find(button)!.GetComponent<RectTransform>()!.ScreenRect.Center);
+        world.Wait(1.5f);
+        Assert.True(Vector2.Distance(start, backdrop.ScreenRect.Center) > 20f, "the backdrop drifted");
+        Assert.InRange(Vector2.Distance(apart, living.ScreenRect.Center - backdrop.ScreenRect.Center), 0f, 0.5f);
     }
 
     [Fact]
