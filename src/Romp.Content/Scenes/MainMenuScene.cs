@@ -50,6 +50,8 @@ internal static class MainMenuScene
         var click = menu.AddComponent<AudioSource>();
         click.Clip = SoundKit.Clip(SoundKit.Click);
         settings.BtnClick = click;
+        // The menu's buttons click through both; they play the one source, so a press sounds once.
+        menu.AddComponent<SoundPlay>();
 
         var colors = menu.AddComponent<SetSettingsManagement>();
         var backdrop = MenuScenery.Backdrop(root);

@@ -73,6 +73,13 @@ internal static class SettingsPanel
         var label = page.SceneObject.AddComponent<ScrolleShow>();
         label.ValueAdjuste = slider;
         label.ValueDone = value;
+        // The whole number rides above the handle, where the finger drags it.
+        var onHandle = UiKit.Label(UiKit.Box(slider.HandleRect!.Transform, "HandleValue", new Vector2(0.5f, 1f), new Vector2(120f, 44f), new Vector2(0f, 8f), new Vector2(0.5f, 0f)),
+            "100", 26f, Alignment.MiddleCenter, UiStyle.SecondaryText);
+        onHandle.RaycastTarget = false;
+        var site = page.SceneObject.AddComponent<SliderSite>();
+        site.ValueModer = slider;
+        site.SettingSliders = onHandle;
         manager.effectSlider = slider;
         manager.muteToggle = MuteToggle(page);
         return icon;

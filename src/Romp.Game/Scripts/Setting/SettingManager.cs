@@ -18,8 +18,14 @@ public sealed class SettingManager : Behaviour
     /// <summary>The frame rates the panel offers; a stored rate outside them plays at the default.</summary>
     public static readonly int[] FrameRates = [60, 90, 120];
 
+    /// <summary>Unscaled seconds after the slider's last move at which its volume is written to disk.</summary>
+    const float SaveAfter = 0.5f;
+
     public Slider? effectSlider;
     public Toggle? muteToggle;
+
+    /// <summary>When (unscaled clock) a volume moved on the slider is written to disk; NaN: nothing waits.</summary>
+    [NonSerialized] float saveAt = float.NaN;
 
     /// <summary>The stored frame rate when it is one the panel offers, else 60.</summary>
     public static int StoredFrameRate(SettingsStore settings)
@@ -66,8 +72,20 @@ public sealed class SettingManager : Behaviour
     {
         if (!effectSlider.Exists()) return;
         float volume = Math.Clamp(effectSlider.Value, 0f, FullVolume);
-        Runtime.Current!.Settings.SetFloat(VolumeKey, volume);
+        var rt = Runtime.Current!;
+        rt.Settings.SetFloat(VolumeKey, volume);
+        // A drag moves the slider every frame: the disk gets the volume once the finger has rested a moment.
+        saveAt = rt.Time.UnscaledTimeSinceStart + SaveAfter;
         Apply(IsMuted, volume);
+    }
+
+    /// <summary>Runs on unscaled time, so a volume set while the game is paused reaches the disk too.</summary>
+    protected override void OnStep()
+    {
+        var rt = Runtime.Current!;
+        if (float.IsNaN(saveAt) || rt.Time.UnscaledTimeSinceStart < saveAt) return;
+        saveAt = float.NaN;
+        rt.Settings.Save();
     }
 
     /// <summary>Unmuting brings back the player's volume, not full volume.</summary>
@@ -83,8 +101,13 @@ public sealed class SettingManager : Behaviour
     public void Target90fpsOnClick() => SetFrameRate(90);
     public void Target120fpsOnClick() => SetFrameRate(120);
 
-    /// <summary>A volume dragged on the slider reaches the disk when the panel goes.</summary>
-    protected override void OnDisabled() => Runtime.Current?.Settings.Save();
+    /// <summary>A volume still waiting for its write reaches the disk when the panel goes.</summary>
+    protected override void OnDisabled()
+    {
+        if (float.IsNaN(saveAt)) return;
+        saveAt = float.NaN;
+        Runtime.Current?.Settings.Save();
+    }
 
     bool IsMuted => muteToggle.Exists() ? muteToggle.IsOn : Runtime.Current!.Settings.GetInt(MuteKey) == 1;
 

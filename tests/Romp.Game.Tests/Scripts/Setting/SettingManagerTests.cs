@@ -1,3 +1,4 @@
+using System.Numerics;
 using Romp.Content;
 using Romp.Engine;
 
@@ -130,6 +131,58 @@ public class SettingManagerTests
             panel.muteToggle.IsOn = false;
             Assert.Equal(0.3f, AudioListener.Volume, 3);
         }
+    }
+
+    /// <summary>
+    /// A volume dragged on the slider with the finger reaches the disk within a second of the last move, while
+    /// the panel stays open; the whole-number label over the handle shows it.
+    /// </summary>
+    [Fact]
+    public void A_volume_dragged_on_the_open_panel_is_on_disk_within_a_second_and_shown_as_a_whole_number()
+    {
+        using var world = GameWorld.Scene("MainMenu");
+        world.Step();
+        world.Tap(SceneObject.Find("SettingsButton")!.GetComponent<RectTransform>()!.ScreenRect.Center);
+        world.Wait(1f);
+        var panel = SceneObject.FindObjectOfType<SettingManager>()!;
+        var handle = panel.effectSlider!.HandleRect!.ScreenRect.Center;
+        world.Press(handle);
+        world.MoveTo(handle - new Vector2(150f, 0f));
+        world.MoveTo(handle - new Vector2(300f, 0f));
+        world.Release();
+        float volume = panel.effectSlider.Value;
+        Assert.InRange(volume, 1f, 90f);
+        world.Wait(1f);
+
+        Assert.True(panel.SceneObject.ActiveInHierarchy);
+        Assert.Equal(volume, new SettingsStore(world.Runtime.DataFolder, new DebugLog()).GetFloat(SettingManager.VolumeKey));
+        Assert.Equal(MathF.Round(volume, MidpointRounding.AwayFromZero).ToString("0"), SceneObject.Find("HandleValue")!.GetComponentInChildren<Text>()!.Value);
+    }
+
+    /// <summary>Every button there is when the click sound starts, shown or hidden, plays it from its start when clicked.</summary>
+    [Fact]
+    public void Every_button_loaded_when_the_click_sound_starts_plays_it()
+    {
+        AudioSource click = null!;
+        Button shown = null!, hidden = null!;
+        using var world = GameWorld.Fixture(_ =>
+        {
+            shown = new SceneObject("Shown").AddComponent<Button>();
+            hidden = new SceneObject("Hidden").AddComponent<Button>();
+            hidden.SceneObject.SetActive(false);
+            var sound = new SceneObject("Click");
+            click = sound.AddComponent<AudioSource>();
+            click.Clip = new AudioClip("Click", new float[4410], 44100);
+            sound.AddComponent<SoundPlay>();
+        });
+        world.Step();
+        shown.Click();
+        Assert.True(click.IsPlaying);
+        click.Stop();
+        hidden.SceneObject.SetActive(true);
+        hidden.Click();
+        hidden.Click();
+        Assert.Single(world.Runtime.Audio.Voices, v => v.Source == click);
     }
 
     [Theory]
