@@ -34,6 +34,37 @@ public class SummonerTests
         Assert.True(HeroStage.Health(summoner) >= health);
     }
 
+    /// <summary>Casts its living's ability in its first frame step, as the fight AI does.</summary>
+    sealed class CastInFrameStep : Behaviour
+    {
+        public HeadRagdoll? caster;
+
+        protected override void OnStep()
+        {
+            if (caster is null) return;
+            HeroStage.Cast(caster);
+            caster = null;
+        }
+    }
+
+    /// <summary>
+    /// Summoned in a frame step, the guardian is drawn in that frame before its grow-in starts: it is made at no
+    /// size and clear.
+    /// </summary>
+    [Fact]
+    public void The_guardian_is_made_unseen_and_grows_in_from_there()
+    {
+        using var stage = new HeroStage();
+        var summoner = stage.Hero("Summoner", 0f);
+        stage.Settle();
+        new SceneObject("Caster").AddComponent<CastInFrameStep>().caster = summoner;
+        stage.World.Step();
+        var spirit = SceneObject.FindObjectOfType<GuardianSpirit>();
+        Assert.NotNull(spirit);
+        Assert.Equal(System.Numerics.Vector3.Zero, spirit.Transform.LocalScale);
+        Assert.All(spirit.sprite, s => Assert.Equal(0f, s.Color.A));
+    }
+
     [Fact]
     public void Every_summoning_adds_its_armour_and_none_is_taken_back()
     {

@@ -31,13 +31,17 @@ public sealed class GuardianSpirit : Behaviour
     /// <summary>Seconds of the grow-in.</summary>
     public float zoomTime = 1f;
 
+    /// <summary>Made unseen: it is drawn in the frame it is made, before its start begins the grow-in.</summary>
+    protected override void OnCreated()
+    {
+        Tint(new Color(1f, 1f, 1f, 0f));
+        Transform.LocalScale = Vector3.Zero;
+    }
+
     /// <summary>Its summoner sets it up right after creating it, so its own set-up waits for its start.</summary>
     protected override void OnStarted()
     {
-        foreach (var s in sprite)
-            if (s.Exists()) s.Color = new Color(1f, 1f, 1f, 0f);
         anim = GetComponent<Animator>();
-        Transform.LocalScale = Vector3.Zero;
         Destroy(SceneObject, LifeSeconds);
         StartRoutine(GrowIn());
     }
