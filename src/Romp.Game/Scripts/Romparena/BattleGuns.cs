@@ -11,9 +11,16 @@ public sealed class BattleGuns
     public readonly List<Gun> guns = new();
     readonly List<Gun> found = new();
 
-    /// <summary>Every active gun of the scene that <paramref name="fires"/> lets fire on its own.</summary>
+    /// <summary>The rule of the last gathering, asked again before each shot.</summary>
+    Func<Gun, bool>? rule;
+
+    /// <summary>
+    /// Every active gun of the scene that <paramref name="fires"/> lets fire on its own. The list is gathered now
+    /// and then, but the rule holds shot by shot: a gun taken out of its hand meanwhile stops at once.
+    /// </summary>
     public void Collect(Func<Gun, bool> fires)
     {
+        rule = fires;
         guns.Clear();
         SceneObject.FindObjectsOfType(found);
         foreach (var gun in found)
@@ -31,7 +38,10 @@ public sealed class BattleGuns
                 guns.RemoveAt(i);
                 continue;
             }
-            try { gun.Active(); }
+            try
+            {
+                if (rule is null || rule(gun)) gun.Active();
+            }
             catch (Exception e) { Runtime.Current?.Log.Warn($"{gun}: shot skipped ({e.Message})"); }
         }
     }

@@ -187,4 +187,35 @@ public class CustomBattleTests
         Assert.Equal(tag, gun.targetTag);
         Assert.Equal(0, arena.World.Runtime.Log.ErrorCount);
     }
+
+    /// <summary>A gun taken out of its holder's hand during the fight stops firing at once, not at the next gathering of guns.</summary>
+    [Fact]
+    public void A_gun_taken_out_of_the_hand_in_the_fight_fires_no_more()
+    {
+        using var arena = Arena.Custom();
+        var soldier = Arena.Place("Soldier", -6f, arena.Manager.leftTeam!, Tags.LeftTeam);
+        Right(arena, "Civilian", 8f);
+        var rifle = Arena.Weapon("Rifle", new Vector2(-6f, 1f), SceneObject.Find("ParentSpawnedObject")!);
+        arena.World.Step(2);
+        Arena.Arm(soldier, rifle);
+        arena.World.Step();
+        arena.FightButton.Click();
+        var gun = rifle.GetComponent<Gun>()!;
+        Assert.True(arena.RunUntil(() => !gun.canShoot, 0.5f), "the held gun fires");
+
+        // Taken out and carried off, as the finger does, so it does not fit straight back into the hand.
+        var grip = rifle.GetComponentInChildren<EquipWeapon>()!;
+        grip.Unfit();
+        rifle.GetComponent<RigidBody>()!.Position = new Vector2(-3f, 4f);
+        int shots = 0;
+        bool ready = gun.canShoot;
+        for (int i = 0; i < 50; i++)
+        {
+            arena.World.Step();
+            if (ready && !gun.canShoot) shots++;
+            ready = gun.canShoot;
+        }
+        Assert.False(grip.equiped);
+        Assert.Equal(0, shots);
+    }
 }
