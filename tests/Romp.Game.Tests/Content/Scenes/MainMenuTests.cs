@@ -8,6 +8,18 @@ public class MainMenuTests
 {
     static Settings Menu => SceneObject.FindObjectOfType<Settings>()!;
 
+    /// <summary>The menu of a first run, its policy read and agreed to and the consent form answered, so the finger reaches the menu.</summary>
+    internal static GameWorld AgreedMenu()
+    {
+        var world = GameWorld.Scene("MainMenu");
+        world.Step();
+        foreach (var name in new[] { "ReadPolicy", "AgreeButton" }) SceneObject.FindAll(name).Single().GetComponent<Button>()!.Click();
+        world.Wait(1f);
+        SceneObject.FindAll("Consent").Single().GetComponent<Button>()!.Click();
+        world.Step();
+        return world;
+    }
+
     static SceneObject Cover => Menu.Transition!.PanelLoading!;
 
     static Button ButtonNamed(string name) => SceneObject.FindAll(name).Single().GetComponent<Button>()!;
@@ -187,8 +199,7 @@ public class MainMenuTests
     [InlineData("PlayButton")]
     public void The_livings_on_the_backdrop_drift_with_it(string button)
     {
-        using var world = GameWorld.Scene("MainMenu");
-        world.Step();
+        using var world = AgreedMenu();
         var backdrop = SceneObject.Find("Background")!.GetComponent<RectTransform>()!;
         var living = SceneObject.Find("Standing Civilian")!.GetComponent<RectTransform>()!;
         var apart = living.ScreenRect.Center - backdrop.ScreenRect.Center;

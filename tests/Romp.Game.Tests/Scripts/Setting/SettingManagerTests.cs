@@ -140,8 +140,7 @@ public class SettingManagerTests
     [Fact]
     public void A_volume_dragged_on_the_open_panel_is_on_disk_within_a_second_and_shown_as_a_whole_number()
     {
-        using var world = GameWorld.Scene("MainMenu");
-        world.Step();
+        using var world = MainMenuTests.AgreedMenu();
         world.Tap(SceneObject.Find("SettingsButton")!.GetComponent<RectTransform>()!.ScreenRect.Center);
         world.Wait(1f);
         var panel = SceneObject.FindObjectOfType<SettingManager>()!;
