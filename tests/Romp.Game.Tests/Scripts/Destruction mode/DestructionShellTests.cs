@@ -77,4 +77,38 @@ public class DestructionShellTests
         Assert.Null(nuke.Transform.Parent);
         Assert.Contains(stage.World.Runtime.Log.Lines, l => l.Contains("Container"));
     }
+
+    [Fact]
+    public void The_mode_plays_at_60_frames_a_second_and_the_menu_puts_the_stored_rate_back()
+    {
+        using var world = GameWorld.Scene("MainMenu");
+        world.Runtime.Settings.SetInt("TargetFPS", 120);
+        world.Runtime.Scenes.Load("Destruction");
+        world.Step(2);
+        Assert.Equal(CameraControl.FrameRate, world.Runtime.App.TargetFrameRate);
+        DestructionGameManager.instance!.HomeBack("MainMenu");
+        world.Step(3);
+        Assert.Equal(120, world.Runtime.App.TargetFrameRate);
+    }
+
+    [Fact]
+    public void A_blast_kicks_the_camera_by_its_power_the_view_settles_back_and_a_pause_holds_the_shake()
+    {
+        using var stage = DestructionStage.Map(0);
+        var follow = CameraControl.instance!.positiontoFollow!.Transform;
+        float Off() => Vector2.Distance(new Vector2(follow.LocalPosition.X, follow.LocalPosition.Y), Vector2.Zero);
+        CameraControl.ShakeScene(AreaBlast.Shake.Nuke.Duration, AreaBlast.Shake.Nuke.Power, AreaBlast.Shake.Nuke.Frequency);
+        stage.World.Step(2);
+        Assert.InRange(Off(), 0.01f, 2f * AreaBlast.Shake.Nuke.Power * 1.5f);
+        stage.World.Wait(2f);
+        Assert.True(Off() < 0.05f, $"still {Off()} off rest");
+
+        DestructionGameManager.instance!.Pause();
+        CameraControl.ShakeScene(1f, 0.7f, 0.01f);
+        var held = follow.LocalPosition;
+        stage.World.Wait(0.5f);
+        // The first kick lands as the shake starts; then the shake waits on game time while the spring goes on.
+        Assert.True(Off() < Vector2.Distance(new Vector2(held.X, held.Y), Vector2.Zero) + 1e-4f);
+        DestructionGameManager.instance.Pause();
+    }
 }
