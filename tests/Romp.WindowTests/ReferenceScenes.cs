@@ -199,6 +199,13 @@ internal static class ReferenceScenes
             freshMesh.Mesh = quad;
             freshMesh.SharedMaterial = shared;
 
+            var textured = new SceneObject("Textured");
+            textured.Transform.Position = new Vector3(0, 2, 0);
+            var picture = textured.AddComponent<MeshRenderer>();
+            picture.Mesh = new Mesh([new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)],
+                [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)], [0, 1, 2, 0, 2, 3]);
+            picture.Texture = Filled(Magenta, 4, 4);
+
             var sparks = new SceneObject("Sparks");
             sparks.Transform.Position = new Vector3(-3, 2, 0);
             var emitter = sparks.AddComponent<ParticleEmitter>();
@@ -213,6 +220,7 @@ internal static class ReferenceScenes
         check.Pixel("shapes: burn fade darkens a mesh", frame, P(3f, 2f), Color.White.Shade(0.15f));
         check.Pixel("shapes: the shared material stays unburnt", frame, P(5f, 2f), Color.White);
         check.Pixel("shapes: particles", frame, P(-3f, 2f), Color.Red);
+        check.Pixel("shapes: a textured mesh shows its texture", frame, P(0f, 2f), Magenta);
     }
 
     static void Light(Runtime rt, RaylibPainter painter, CheckResults check, string outDir)
