@@ -31,8 +31,8 @@ internal static class HumanAnimations
     const float LooseArm = 6f, FirmArm = 30f;
 
     /// <summary>
-    /// How hard the trunk holds an ability's pose (a kick's deep lean, a lunge): the hero strikes the pose
-    /// instead of swaying through it. Every other state gives the trunk its own, softer balance back.
+    /// How hard the trunk holds an ability's pose (a kick's deep lean, a lunge) and a swing: the living strikes
+    /// the pose instead of swaying through it. Every other state gives the trunk its own, softer balance back.
     /// </summary>
     const float FirmTrunk = 50f;
 
@@ -192,7 +192,9 @@ internal static class HumanAnimations
         clip.Add(Keys(ForearmB, Upright, (0f, 0f), (0.3f, 60f), (0.42f, -10f), (0.8f, 0f)));
         foreach (var arm in Arms) clip.Add(Keys(arm, Hold, (0f, FirmArm), (0.7f, FirmArm), (0.8f, 0f)));
         LooseHand(clip);
-        OwnTrunkHold(clip);
+        // The trunk holds the swing's lean as firmly as an ability's pose, so a heavy blade does not topple the swinger.
+        clip.Add(Keys(Torso, Hold, (0f, FirmTrunk), (0.7f, FirmTrunk), (0.8f, HumanBody.Torso.BalanceRate)));
+        clip.Add(Keys(Hip, Hold, (0f, FirmTrunk), (0.7f, FirmTrunk), (0.8f, HumanBody.Hip.BalanceRate)));
         return clip;
     }
 

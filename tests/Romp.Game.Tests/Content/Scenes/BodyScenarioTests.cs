@@ -250,6 +250,25 @@ public class BodyScenarioTests
         Assert.InRange(torso.Position.Y, 1.2f, 1.35f);
     }
 
+    /// <summary>A living walking up to another and swinging a sword at it holds its lean: the swing never knocks it down.</summary>
+    [Fact]
+    public void A_living_swinging_a_sword_on_the_walk_stays_on_its_feet()
+    {
+        using var armory = new Armory();
+        var living = armory.Living(Livings.Civilian);
+        armory.Drop("Sword", Armory.At(living, "HandF"));
+        armory.World.Wait(0.5f);
+        var swinger = living.GetComponent<ActiveLiving>()!;
+        swinger.Walk();
+        armory.World.Wait(1.2f);
+        swinger.Slash();
+        for (float t = 0f; t < 1.5f; t += GameWorld.Frame)
+        {
+            armory.World.Step();
+            Assert.True(living.balanceObject[0].canBalance, $"the swing knocked it down after {t} s");
+        }
+    }
+
     /// <summary>
     /// Livings dropped one after another on one spot land on each other and heap up: they fall off the ones
     /// below instead of standing upright on their heads in a tower.
