@@ -31,6 +31,7 @@ internal static class RomparenaScene
         SceneMode.Make(PlayMode.Campaign);
         var arena = BattleArena.Build(library);
         arena.Game.isRomparena = true;
+        SceneKit.Levels(SceneKit.Level(Settings.DefaultMap, Rocks()));
         Enemies(library, arena);
 
         var canvas = BattleUi.Build(library, "Campaign", PlayMode.Campaign, out var menuButton, out var buttons);
@@ -56,6 +57,32 @@ internal static class RomparenaScene
 
     /// <summary>Gold a watched rewarded ad adds to the level's budget.</summary>
     const float FreeGold = 250f;
+
+    /// <summary>The level "Default"'s layout: rocks lying at the back of the field, out of the fight's way.</summary>
+    static SceneObject Rocks()
+    {
+        var rocks = new SceneObject("Rocks");
+        foreach (var (x, scale) in new[] { (-7.5f, 1.1f), (-3.2f, 0.7f), (4.6f, 0.9f), (8.4f, 1.3f) })
+        {
+            var rock = new SceneObject("Rock");
+            rock.Transform.SetParent(rocks.Transform, keepWorldPose: false);
+            rock.Transform.LocalPosition = new Vector3(x, -0.05f, 0f);
+            rock.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            var look = rock.AddComponent<SpriteRenderer>();
+            look.Sprite = rockSprite.Value;
+            look.SortingLayerName = GameLayers.SortBackground;
+            look.SortingOrder = 20;
+        }
+        return rocks;
+    }
+
+    static readonly Lazy<Sprite> rockSprite = new(() =>
+    {
+        const int w = 120, h = 70;
+        return new PaintCanvas(w, h, "Props/Rock")
+            .Fill(Shapes.Union(Shapes.Ellipse(new Vector2(55f, 22f), new Vector2(50f, 20f)), Shapes.Ellipse(new Vector2(70f, 36f), new Vector2(34f, 24f))), Color.FromHex("#7D8288"))
+            .ToSprite(new Vector2(w / 2f, 4f));
+    });
 
     /// <summary>The enemy spawn object with its level builder, and the maps of all fifty levels.</summary>
     static void Enemies(ContentLibrary library, BattleArena arena)

@@ -47,6 +47,7 @@ internal static class SandboxUi
         var drawer = ClearDrawer(canvas.Transform);
         PauseButton(canvas.Transform);
         HomeButton(canvas);
+        SandboxTools.Build(canvas);
         menu.FMover = drawer;
         menu.FMinMove = drawer.AnchoredPosition.Y;
         menu.FMaxMove = drawer.AnchoredPosition.Y + SubPanelRise;
@@ -292,7 +293,11 @@ internal static class SandboxUi
         return rect;
     }
 
-    /// <summary>The pause toggle under the clear drawer: gameplay stops, the camera still pans.</summary>
+    /// <summary>
+    /// The pause toggle under the clear drawer: gameplay stops, the camera still pans. It is the scene's one pause
+    /// (<see cref="GameManager.Pause"/>, which the time menu shares), and its face follows that pause however it
+    /// ends (leaving slow motion, a closing interstitial that sets time running again).
+    /// </summary>
     static void PauseButton(Transform canvas)
     {
         var button = PauseButton(canvas, new Vector2(-26f, -(ClearSize.Y + 52f)), () =>
@@ -301,13 +306,11 @@ internal static class SandboxUi
             GameManager.Instance.Pause();
             return GameManager.Instance.PauseGame;
         });
-        // The face follows the pause also when an interstitial's close ends it.
-        var face = button.SceneObject.AddComponent<PauseFace>();
-        face.isPaused = () => GameManager.Instance is { PauseGame: true };
+        var face = button.SceneObject.AddComponent<ToggleFace>();
         face.label = button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<Text>();
         face.icon = button.SceneObject.Transform.Find("Icon")!.SceneObject.GetComponent<Image>();
-        face.playIcon = Glyphs.Play;
-        face.pauseIcon = Glyphs.Pause;
+        (face.onText, face.offText, face.onIcon, face.offIcon) = ("Play", "Pause", Glyphs.Play, Glyphs.Pause);
+        face.isOn = () => GameManager.Instance is { PauseGame: true };
     }
 
     /// <summary>A pause toggle at <paramref name="position"/> from the top right; <paramref name="toggle"/> flips the pause and says whether the game is now paused.</summary>

@@ -71,6 +71,23 @@ internal static class SceneKit
         return (livings, objects);
     }
 
+    /// <summary>A level layout named <paramref name="name"/> holding <paramref name="parts"/>, hidden until the level choice shows it.</summary>
+    public static SceneObject Level(string name, params SceneObject[] parts)
+    {
+        var level = new SceneObject(name);
+        foreach (var part in parts) part.Transform.SetParent(level.Transform);
+        level.SetActive(false);
+        return level;
+    }
+
+    /// <summary>The scene's level choice over <paramref name="levels"/>: the one the stored "Map" names is shown (the ground stays outside them).</summary>
+    public static LevelManager Levels(params SceneObject[] levels)
+    {
+        var manager = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        manager.ListLevels.AddRange(levels);
+        return manager;
+    }
+
     static readonly Lazy<Sprite> groundSprite = new(PaintGround);
 
     /// <summary>The sandbox's backdrop across the whole world: the meadow's hills and trees under its sky.</summary>

@@ -51,6 +51,13 @@ internal static class Glyphs
             Shapes.Union(Shapes.Circle(new(17, 17), 10f), Shapes.Circle(new(47, 17), 10f))),
         Shapes.Union(Shapes.Circle(new(17, 17), 7f), Shapes.Circle(new(47, 17), 7f))));
 
+    static readonly Lazy<Sprite> hole = Paint("Hole", Shapes.Union(Shapes.Union(Ring(Mid, 28f, 5f), Ring(Mid, 17f, 5f)), Shapes.Circle(Mid, 6f)));
+    static readonly Lazy<Sprite> storm = Paint("Storm", Shapes.Union(Shapes.Union(Shapes.Circle(Mid, 7f),
+            Shapes.Union(Polygon((32, 62), (22, 46), (42, 46)), Polygon((32, 2), (42, 18), (22, 18)))),
+        Shapes.Union(Polygon((62, 32), (46, 42), (46, 22)), Polygon((2, 32), (18, 22), (18, 42)))));
+    static readonly Lazy<Sprite> camera = Paint("Camera", Shapes.Subtract(Shapes.Union(Shapes.RoundedBox(new(32, 28), new(27, 18), 6f),
+        Shapes.RoundedBox(new(32, 48), new(10, 5), 2f)), Ring(new(32, 28), 12f, 5f)));
+
     static readonly Lazy<Sprite> padlock = Paint("Lock", Shapes.Union(
         Shapes.RoundedBox(new(32, 22), new(18, 15), 4f), Ring(new(32, 40), 13f, 5f)));
     static readonly Lazy<Sprite> gear = Paint("Gear", Shapes.Subtract(Shapes.Union(Spokes(4, 27f, 5f), Shapes.Circle(Mid, 19f)), Shapes.Circle(Mid, 8f)));
@@ -141,6 +148,9 @@ internal static class Glyphs
     public static Sprite Helicopter => helicopter.Value;
     public static Sprite Nuke => nuke.Value;
     public static Sprite Beam => beam.Value;
+    public static Sprite Hole => hole.Value;
+    public static Sprite Storm => storm.Value;
+    public static Sprite Camera => camera.Value;
 
     static Lazy<Sprite> Paint(string name, Shape shape)
         => new(() => new PaintCanvas(Size, Size, "Glyph " + name).Mark(shape, Color.White).ToSprite());

@@ -43,6 +43,13 @@ public sealed class RectTransform : Component
 
     public bool ContainsScreenPoint(Vector2 screen) => Frame.ScreenRect.Contains(screen);
 
+    /// <summary>Where its pivot lies in the window, in pixels (y up); setting it moves the element there.</summary>
+    public Vector2 ScreenPosition
+    {
+        get => Frame.Origin;
+        set => AnchoredPosition += ParentFrame.ToLocalOffset(value - Frame.Origin);
+    }
+
     /// <summary>Fills the parent's box.</summary>
     public void Stretch()
     {

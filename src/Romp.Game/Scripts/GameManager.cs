@@ -66,9 +66,17 @@ public sealed class GameManager : Behaviour
         }
     }
 
-    /// <summary>Pause toggle: time stops; the camera and menus go on on unscaled time.</summary>
+    /// <summary>
+    /// Pause toggle: time stops; the camera and menus go on on unscaled time. Where the scene has a
+    /// <see cref="TimeMenu"/>, its pause is this one, so slow motion and the energy bar follow it.
+    /// </summary>
     public void Pause()
     {
+        if (TimeMenu.Instance.Exists())
+        {
+            TimeMenu.Instance.SetPause();
+            return;
+        }
         PauseGame = !PauseGame;
         Runtime.Current!.Time.TimeScale = PauseGame ? 0f : 1f;
     }
