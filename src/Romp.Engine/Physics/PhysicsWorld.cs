@@ -228,7 +228,7 @@ internal sealed class PhysicsWorld
         RunEngine(dt);
         ApplyDeferred();
         Sync();
-        PostStep();
+        PostStep(dt);
         StepCount++;
         CheckBreakTorques(1f / dt);
         NotifyBroken();
@@ -378,7 +378,7 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>Writes back the poses of the bodies that were awake in the step (one that just fell asleep moved in it too).</summary>
-    void PostStep()
+    void PostStep(float dt)
     {
         bool faulty = false;
         for (int i = 0; i < bodies.Count; i++)
@@ -388,7 +388,7 @@ internal sealed class PhysicsWorld
             bool awake = b.Awake, moved = awake || rb.wasAwake;
             rb.wasAwake = awake;
             if (!moved || !b.Enabled || b.BodyType == BodyType.Static) continue;
-            if (!rb.PostStep(b)) faulty = true;
+            if (!rb.PostStep(b, dt)) faulty = true;
         }
         if (faulty) PutFaultyBodiesBack();
         RenewFaultyJoints();

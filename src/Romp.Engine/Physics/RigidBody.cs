@@ -201,7 +201,9 @@ public sealed class RigidBody : Component
             moveVelocityLeft = false;
             // The latest word wins: a move asked for before this, and not yet stepped, is dropped.
             hasMoveTarget = false;
-            if (body is { } b) b.LinearVelocity = value.ToAether();
+            if (body is not { } b) return;
+            b.LinearVelocity = value.ToAether();
+            DecideSweep(b, StepSeconds);
         }
     }
 
@@ -279,7 +281,11 @@ public sealed class RigidBody : Component
         if (!PhysicsMath.IsFinite(force)) { PhysicsMath.Reject(this, "force"); return; }
         if (DynamicBody() is not { } b) return;
         if (mode == ForceMode.Force) b.ApplyForce(force.ToAether(), b.WorldCenter);
-        else b.ApplyLinearImpulse(force.ToAether());
+        else
+        {
+            b.ApplyLinearImpulse(force.ToAether());
+            DecideSweep(b, StepSeconds);
+        }
     }
 
     /// <summary>A force or impulse at a world point, which also turns the body.</summary>
@@ -288,7 +294,11 @@ public sealed class RigidBody : Component
         if (!PhysicsMath.IsFinite(force) || !PhysicsMath.IsFinite(point)) { PhysicsMath.Reject(this, "force or point"); return; }
         if (DynamicBody() is not { } b) return;
         if (mode == ForceMode.Force) b.ApplyForce(force.ToAether(), point.ToAether());
-        else b.ApplyLinearImpulse(force.ToAether(), point.ToAether());
+        else
+        {
+            b.ApplyLinearImpulse(force.ToAether(), point.ToAether());
+            DecideSweep(b, StepSeconds);
+        }
     }
 
     /// <summary>Newton-metres (counter-clockwise positive) over the next step, or an angular impulse.</summary>
@@ -397,6 +407,7 @@ public sealed class RigidBody : Component
         // Time of impact only for bodies that ask for it: statics and kinematics opt out as well (a static
         // that took part would have every body resting on it swept in every step).
         b.IgnoreCCD = !(isContinuous && kind == BodyKind.Dynamic);
+        DecideSweep(b, StepSeconds);
         b.IgnoreGravity = gravityScale != 1f;
         if (massDirty) RefreshMass();
         if (wakeOnPush && kind != BodyKind.Static) b.Awake = true;
@@ -448,8 +459,8 @@ public sealed class RigidBody : Component
     internal void PreStep(float dt, Vector2 gravity)
     {
         FollowTransform();
-        // Most bodies have nothing to do before a step: no move asked for, plain gravity, no frozen axis, no sweep to decide.
-        if (!(hasMoveTarget | hasRotateTarget | moveVelocityLeft | rotateVelocityLeft | continuousWhenFast) && constraints == BodyConstraints.None
+        // Most bodies have nothing to do before a step: no move asked for, plain gravity, no frozen axis.
+        if (!(hasMoveTarget | hasRotateTarget | moveVelocityLeft | rotateVelocityLeft) && constraints == BodyConstraints.None
             && (gravityScale == 1f || gravityScale == 0f)) return;
         var b = body!;
         if (!b.Enabled) return;
@@ -496,25 +507,35 @@ public sealed class RigidBody : Component
             rotateVelocityLeft = false;
         }
 
-        if (continuousWhenFast && !isContinuous && kind == BodyKind.Dynamic)
-        {
-            bool fast = b.LinearVelocity.LengthSquared() * (dt * dt) > FastStep * FastStep;
-            b.IsBullet = fast;
-            b.IgnoreCCD = !fast;
-        }
-
         // Aether's gravity is on or off: other scales switch it off and add their own as a force.
         if (kind == BodyKind.Dynamic && gravityScale != 1f && gravityScale != 0f && b.Awake)
             b.ApplyForce((gravity * (gravityScale * b.Mass)).ToAether(), b.WorldCenter);
 
         if ((constraints & BodyConstraints.FreezePosition) != 0) b.LinearVelocity = FreezeVelocity(b.LinearVelocity.ToNumerics()).ToAether();
+        DecideSweep(b, dt);
     }
+
+    /// <summary>
+    /// Whether a <see cref="ContinuousWhenFast"/> body is swept in the next step: when its speed would carry it more
+    /// than <see cref="FastStep"/>. Decided wherever its speed changes (after each step it moved in, and when code
+    /// sets, pushes or moves it), so the step before it need not look at every such body again.
+    /// </summary>
+    void DecideSweep(Body b, float dt)
+    {
+        if (!continuousWhenFast || isContinuous || kind != BodyKind.Dynamic) return;
+        bool fast = b.LinearVelocity.LengthSquared() * (dt * dt) > FastStep * FastStep;
+        b.IsBullet = fast;
+        b.IgnoreCCD = !fast;
+    }
+
+    /// <summary>The physics step's length, for a speed set between steps.</summary>
+    static float StepSeconds => Runtime.Current?.Time.FixedDeltaTime is > 0f and var step ? step : 0.02f;
 
     /// <summary>
     /// After a step, for a body that was awake in it: holds frozen axes and writes the pose to the transform
     /// when it moved. False, writing nothing, when the solver left the pose non-finite.
     /// </summary>
-    internal bool PostStep(Body b)
+    internal bool PostStep(Body b, float dt)
     {
         b.GetTransform(out var pose);
         float angle = b.Rotation;
@@ -528,6 +549,7 @@ public sealed class RigidBody : Component
             b.LinearVelocity = FreezeVelocity(b.LinearVelocity.ToNumerics()).ToAether();
             b.GetTransform(out pose);
         }
+        DecideSweep(b, dt);
         var position = pose.p.ToNumerics();
         var t = transform!;
         // A dynamic body is written again when a parent's write carried it along, so it never teleports on
@@ -551,6 +573,7 @@ public sealed class RigidBody : Component
         }
         hasMoveTarget = hasRotateTarget = false;
         PhysicsWorld.PutAtRest(body!, syncedPosition, syncedAngle);
+        DecideSweep(body!, StepSeconds);
     }
 
     Vector2 FreezeVelocity(Vector2 v) => new((constraints & BodyConstraints.FreezePositionX) != 0 ? 0f : v.X,

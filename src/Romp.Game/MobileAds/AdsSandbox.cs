@@ -63,8 +63,11 @@ public sealed class AdsSandbox : Behaviour
         >= 180f => "3m",
         >= 120f => "2m",
         >= 60f => "1m",
-        _ => ((int)seconds).ToString(CultureInfo.InvariantCulture),
+        _ => SecondLabels[Math.Max(0, (int)seconds)],
     };
+
+    /// <summary>"0" to "59", made once: the label is set every frame.</summary>
+    static readonly string[] SecondLabels = [.. Enumerable.Range(0, 60).Select(s => s.ToString(CultureInfo.InvariantCulture))];
 
     void SetTime(string value)
     {

@@ -194,12 +194,18 @@ public class RigidBodyTests
         }
     }
 
-    /// <summary>A fast small box meets a thin bodiless wall: only a swept body stops at it.</summary>
+    /// <summary>
+    /// A fast small box meets a thin bodiless wall: only a swept body stops at it, however it got fast (a speed or
+    /// an impulse given between steps, or a pull that speeds it up within the steps).
+    /// </summary>
     [Theory]
-    [InlineData(false, false, true)]
-    [InlineData(true, false, false)]
-    [InlineData(false, true, false)]
-    public void Only_a_swept_body_stops_at_a_thin_wall(bool whenFast, bool always, bool passes)
+    [InlineData(false, false, "speed", true)]
+    [InlineData(true, false, "speed", false)]
+    [InlineData(false, true, "speed", false)]
+    [InlineData(true, false, "impulse", false)]
+    [InlineData(false, false, "pull", true)]
+    [InlineData(true, false, "pull", false)]
+    public void Only_a_swept_body_stops_at_a_thin_wall(bool whenFast, bool always, string howFast, bool passes)
     {
         RigidBody b = null!;
         using var world = Start(_ =>
@@ -207,10 +213,11 @@ public class RigidBodyTests
             Object("wall", new Vector2(5f, 0f)).AddComponent<BoxCollider>().Size = new Vector2(0.1f, 10f);
             b = Box("b", Vector2.Zero, new Vector2(0.2f, 0.2f));
         });
-        world.Physics().Gravity = Vector2.Zero;
+        world.Physics().Gravity = howFast == "pull" ? new Vector2(2000f, 0f) : Vector2.Zero;
         b.ContinuousWhenFast = whenFast;
         b.IsContinuous = always;
-        b.Velocity = new Vector2(90f, 0f);
+        if (howFast == "speed") b.Velocity = new Vector2(90f, 0f);
+        if (howFast == "impulse") b.AddForce(new Vector2(90f * b.Mass, 0f), ForceMode.Impulse);
         world.Steps(20);
         Assert.Equal(passes, b.Position.X > 5f);
     }

@@ -30,6 +30,14 @@ public sealed class AdPlatformStandIn : IAdPlatform
     /// <summary>Banners with an ad loaded into them, in the order they loaded.</summary>
     public IEnumerable<IBannerView> ShownBanners => banners.Where(b => b.IsLoaded);
 
+    /// <summary>Whether a loaded banner of the standard size (or of a larger one) shows; the overlay asks every frame, so this makes no list.</summary>
+    public bool ShowsBanner(bool standard)
+    {
+        foreach (var b in banners)
+            if (b.IsLoaded && (b.Size == BannerSize.Standard) == standard) return true;
+        return false;
+    }
+
     public bool Initialized { get; private set; }
 
     void Write(string what) => services.Journal.Write(Service, what);

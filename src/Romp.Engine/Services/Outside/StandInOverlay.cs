@@ -49,14 +49,8 @@ public sealed class StandInOverlay : Behaviour
             if (adTitle.Exists()) adTitle.Value = Title(ad.Kind);
             if (adCountdown.Exists()) adCountdown.Value = Countdown(ad);
         }
-        bool small = false, large = false;
-        foreach (var b in ads.ShownBanners)
-        {
-            if (b.Size == BannerSize.Standard) small = true;
-            else large = true;
-        }
-        banner.SafeSetActive(small);
-        largeBanner.SafeSetActive(large);
+        banner.SafeSetActive(ads.ShowsBanner(standard: true));
+        largeBanner.SafeSetActive(ads.ShowsBanner(standard: false));
 
         var store = services.ReviewScreen;
         review.SafeSetActive(store.IsShowing);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Romp.Engine;
 
 namespace Romp.Game;
@@ -16,7 +17,10 @@ public sealed class ItemManager : Behaviour
 
     protected override void OnCreated() => KeptInstance.Register(registered, this);
 
-    public static string GetUnlockKey(string itemName) => itemName.ToUpperInvariant() + UnlockSuffix;
+    /// <summary>An item's stored key, made once per name: the locks over the spawn buttons ask every frame.</summary>
+    public static string GetUnlockKey(string itemName) => unlockKeys.GetOrAdd(itemName, static name => name.ToUpperInvariant() + UnlockSuffix);
+
+    static readonly ConcurrentDictionary<string, string> unlockKeys = new();
 
     public bool IsItemUnlocked(string itemName) => Runtime.Current!.Settings.GetInt(GetUnlockKey(itemName)) == 1;
 
