@@ -54,8 +54,14 @@ public sealed class Balance : Behaviour
     [NonSerialized] bool rising;
     [NonSerialized] float risen;
 
-    /// <summary>Upright at some step since balance came back: only a living that stood can be knocked off its feet.</summary>
+    /// <summary>Upright at some step since balance came back.</summary>
     [NonSerialized] bool stood;
+
+    /// <summary>The last rise ran its time without getting the piece near upright (pinned in a heap, say).</summary>
+    [NonSerialized] bool riseFailed;
+
+    /// <summary>Upright at some step since balance came back.</summary>
+    public bool Stood => stood;
 
     protected override void OnStarted()
     {
@@ -86,7 +92,11 @@ public sealed class Balance : Behaviour
         if (rising)
         {
             risen += dt;
-            if (MathF.Abs(turn) < RisenAngle || risen >= RiseSeconds) rising = false;
+            if (MathF.Abs(turn) < RisenAngle || risen >= RiseSeconds)
+            {
+                rising = false;
+                riseFailed = !stood && MathF.Abs(turn) > giveWay;
+            }
             else rate = MathF.Min(force, RiseRate + (force - RiseRate) * risen / RiseSeconds);
         }
         float t = Math.Clamp(rate * dt, 0f, 1f);
@@ -98,9 +108,12 @@ public sealed class Balance : Behaviour
         }
     }
 
-    /// <summary>Balancing, upright at some step since balance came back, and now turned further off upright than <see cref="giveWay"/>.</summary>
+    /// <summary>
+    /// Balancing, and now turned further off upright than <see cref="giveWay"/>, after it stood since balance came
+    /// back or after a rise that did not get it up (one pinned in a heap lies limp again instead of pushing on).
+    /// </summary>
     public bool KnockedOff
-        => giveWay > 0f && canBalance && stood && rb.Exists() && MathF.Abs(Turn(targetRotation - rb.Rotation)) > giveWay;
+        => giveWay > 0f && canBalance && (stood || riseFailed) && rb.Exists() && MathF.Abs(Turn(targetRotation - rb.Rotation)) > giveWay;
 
     /// <summary>The shortest signed turn (degrees) of <paramref name="angle"/>, in (-180, 180].</summary>
     static float Turn(float angle)
@@ -116,7 +129,7 @@ public sealed class Balance : Behaviour
         {
             rising = true;
             risen = 0f;
-            stood = false;
+            stood = riseFailed = false;
         }
         canBalance = true;
     }

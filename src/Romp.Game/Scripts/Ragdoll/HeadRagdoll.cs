@@ -38,6 +38,10 @@ public sealed class HeadRagdoll : Behaviour
     /// <summary>The ragdoll root piece's own balance: turned too far off upright, the living falls.</summary>
     [NonSerialized] Balance? thisBalance;
 
+    /// <summary>Rises in a row that ended down again; each doubles the wait before the next, up to four intervals.</summary>
+    [NonSerialized] int failedRises;
+    const int MaxRiseBackOff = 2;
+
     /// <summary>The number of pieces at start.</summary>
     public float segmentCount;
 
@@ -143,9 +147,11 @@ public sealed class HeadRagdoll : Behaviour
     /// </summary>
     void Fall()
     {
+        // A living that could not get up waits longer each time, so a heap it lies in comes to rest.
+        failedRises = thisBalance!.Stood ? 0 : Math.Min(failedRises + 1, MaxRiseBackOff);
         foreach (var balance in balanceObject)
             if (balance.Exists()) balance.canBalance = false;
-        timer = StandUpInterval;
+        timer = StandUpInterval * (1 << failedRises);
     }
 
     /// <summary>Gives balance back once every piece is calm.</summary>

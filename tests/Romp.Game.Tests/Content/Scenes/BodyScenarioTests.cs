@@ -292,6 +292,40 @@ public class BodyScenarioTests
         Assert.InRange(standingOnOthers, 0, 3);
     }
 
+    /// <summary>
+    /// A heap of livings shaken for a few seconds, as blasts and drags shake it, stays a heap: none of those lying
+    /// in it rights itself while it moves.
+    /// </summary>
+    [Fact]
+    public void A_heap_of_livings_shaken_stays_a_heap_while_it_is_shaken()
+    {
+        using var world = OpenSandbox();
+        var spot = TopOfView(1f);
+        var dropped = new List<HeadRagdoll>();
+        for (int i = 0; i < 8; i++)
+        {
+            dropped.Add(DropFromButton(world, Kinds[i % Kinds.Length], spot));
+            world.Wait(0.2f);
+        }
+        world.Wait(3f);
+
+        var random = new Random(7);
+        var down = dropped.Where(d => Tilt(d) > 45f).ToList();
+        Assert.NotEmpty(down);
+        int rose = 0;
+        for (int shake = 0; shake < 30; shake++)
+        {
+            foreach (var piece in dropped.SelectMany(d => d.segmentList))
+                piece.rigidbody2D!.Velocity += new Vector2(random.NextSingle() * 4f - 2f, random.NextSingle() * 3f);
+            for (int f = 0; f < 6; f++)
+            {
+                world.Step();
+                rose = Math.Max(rose, down.Count(d => Tilt(d) < 20f));
+            }
+        }
+        Assert.Equal(0, rose);
+    }
+
     /// <summary>Knocked down, a living gets up over a few tenths of a second with both feet on the ground.</summary>
     [Fact]
     public void Standing_up_is_a_visible_turn_and_keeps_both_feet_on_the_ground()
