@@ -54,7 +54,7 @@ internal static class TowerTable
     public const float RoomWidth = 2.6f, RoomHeight = 2.6f;
 
     /// <summary>Towers stand this far apart, the first at <see cref="FirstTowerX"/>.</summary>
-    public const float TowerSpacing = 3f, FirstTowerX = 1f;
+    public const float TowerSpacing = 2.85f, FirstTowerX = 1f;
 
     const float Wall = 0.16f, FloorHeight = 0.2f, RoomMass = 60f;
 

@@ -17,9 +17,9 @@ internal static class TowerDefenseScene
     static readonly IReadOnlyList<Hero> Heroes = [.. Hero.All.Take(6)];
     static readonly IReadOnlyDictionary<int, int> HeroLocks = new Dictionary<int, int> { [4] = 3, [5] = 6 };
 
-    static readonly Vector2 HeroSpot = new(-1.3f, 0f), DropPoint = new(-1.3f, 3.6f);
-    static readonly Vector2 FightView = new(1.8f, 4.4f), SelectView = new(-1.3f, 0.5f);
-    const float FightSize = 6.8f, SelectSize = 2.6f;
+    static readonly Vector2 HeroSpot = new(-1f, 0f), DropPoint = new(-1f, 3.6f);
+    static readonly Vector2 FightView = new(3.35f, 5f), SelectView = new(-1f, 0.5f);
+    const float FightSize = 8.6f, SelectSize = 2.6f;
 
     static readonly Vector2 Reference = new(1080f, 1920f);
     static readonly Vector2 HeroButton = new(220f, 220f), WideButton = new(300f, 130f), CornerButton = new(130f, 120f);

@@ -165,7 +165,7 @@ public class TowerAttackTests
         Assert.False(ui.getPowerScreen!.ActiveSelf);
         // The glide moves the camera the player sees.
         Assert.True(ui.selectCharCamera!.ActiveSelf);
-        Assert.NotEqual(new Vector2(-1.3f, 0.5f), ui.selectCharCamera.Transform.Position2D);
+        Assert.NotEqual(new Vector2(-1f, 0.5f), ui.selectCharCamera.Transform.Position2D);
         world.Wait(0.4f);
         Assert.True(ui.getPowerScreen.ActiveSelf);
         Assert.True(Game.isPopupAd);
