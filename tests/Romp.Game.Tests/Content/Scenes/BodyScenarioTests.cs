@@ -48,6 +48,19 @@ public class BodyScenarioTests
 
     static Vector2 TopOfView(float x) => new(x, Camera.Main!.WorldRect.Max.Y - 0.6f);
 
+    /// <summary>Drops <paramref name="count"/> humans, kind after kind, at the top of the view over x, <paramref name="gap"/> seconds apart.</summary>
+    static List<HeadRagdoll> DropOnOneSpot(GameWorld world, int count, float gap, float x = 1f)
+    {
+        var spot = TopOfView(x);
+        var dropped = new List<HeadRagdoll>();
+        for (int i = 0; i < count; i++)
+        {
+            dropped.Add(DropFromButton(world, Kinds[i % Kinds.Length], spot));
+            world.Wait(gap);
+        }
+        return dropped;
+    }
+
     [Fact]
     public void Each_living_has_a_collision_group_of_its_own_and_a_torn_piece_leaves_it()
     {
@@ -76,12 +89,7 @@ public class BodyScenarioTests
         using var world = OpenSandbox();
         int before = SpawnedLivings.ChildCount;
         var spot = TopOfView(x);
-        var dropped = new List<HeadRagdoll>();
-        for (int i = 0; i < count; i++)
-        {
-            dropped.Add(DropFromButton(world, Kinds[i % Kinds.Length], spot));
-            world.Wait(gap);
-        }
+        var dropped = DropOnOneSpot(world, count, gap, x);
         Assert.Equal(before + count, SpawnedLivings.ChildCount);
 
         world.Wait(20f);
@@ -277,13 +285,7 @@ public class BodyScenarioTests
     public void Livings_dropped_one_after_another_heap_up_instead_of_standing_on_heads()
     {
         using var world = OpenSandbox();
-        var spot = TopOfView(1f);
-        var dropped = new List<HeadRagdoll>();
-        for (int i = 0; i < 14; i++)
-        {
-            dropped.Add(DropFromButton(world, Kinds[i % Kinds.Length], spot));
-            world.Wait(0.5f);
-        }
+        var dropped = DropOnOneSpot(world, 14, 0.5f);
         world.Wait(12f);
 
         float top = dropped.SelectMany(d => Pieces(Livings.Root(d))).Max(c => c.Bounds.Center.Y + c.Bounds.Extents.Y);
@@ -300,13 +302,7 @@ public class BodyScenarioTests
     public void A_heap_of_livings_shaken_stays_a_heap_while_it_is_shaken()
     {
         using var world = OpenSandbox();
-        var spot = TopOfView(1f);
-        var dropped = new List<HeadRagdoll>();
-        for (int i = 0; i < 8; i++)
-        {
-            dropped.Add(DropFromButton(world, Kinds[i % Kinds.Length], spot));
-            world.Wait(0.2f);
-        }
+        var dropped = DropOnOneSpot(world, 8, 0.2f);
         world.Wait(3f);
 
         var random = new Random(7);
