@@ -51,6 +51,7 @@ internal static class CustomBattleScene
         play.leftLivingSpawnner = manager.leftTeam;
         play.rightLivingSpawnner = manager.rightTeam;
         play.objectSpawnner = manager.objects;
+        Tutorials.CustomBattle(manager.leftTeam, manager.rightTeam, manager.objects, fight);
 
         var cover = BattleUi.Cover(canvas, "EndScreen");
         BattleUi.Result(cover, "Result", "Battle over", UiStyle.Accent, "", out var announcement,

@@ -39,12 +39,12 @@ internal static class GameScene
         var selection = new SceneObject("ActiveItemController").AddComponent<ActiveItemController>();
         PooledEffects.Build(library);
 
-        var (livings, _) = SceneKit.SpawnParents();
+        var (livings, objects) = SceneKit.SpawnParents();
 
         SandboxUi.Build(library, rig, selection);
 
-        foreach (var (kind, x) in Standing)
-            Place(library.Human(kind, facingLeft: x > 0f), new Vector2(x, 0f), livings.Transform);
+        var row = Standing.Select(s => Place(library.Human(s.kind, facingLeft: s.x > 0f), new Vector2(s.x, 0f), livings.Transform)).ToList();
+        Tutorials.Sandbox(livings, objects, row[0]);
     }
 
     /// <summary>A living released into play where it stands.</summary>

@@ -51,6 +51,7 @@ internal static class RomparenaScene
         battle.currentGold = GoldLabel(canvas);
         battle.campaignSkilltab = strip;
         play.OnClick.AddListener(battle.StartBattle);
+        Tutorials.Campaign(arena.Livings, arena.Objects, play);
         var ads = ScreenServices.Arena(canvas, battle, FreeGold);
         ResultScreen(canvas, arena, ads);
     }

@@ -58,6 +58,7 @@ internal static class TowerDefenseScene
 
         var heroes = Heroes.Select(h => StandingHero(library, h)).ToList();
         Screens(library, game, heroes, fightCamera, selectCamera);
+        Tutorials.Tower(towers.GetComponent<TowerManager>()!, game, TutorialKit.Control("PlayButton").GetComponent<Button>()!);
     }
 
     /// <summary>A hero standing on its spot, held still until it is chosen, its pieces on the player's side.</summary>

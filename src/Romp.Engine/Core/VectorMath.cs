@@ -30,4 +30,15 @@ public static class VectorMath
         var direction = (MathF.Sin((1f - t) * angle) * a + MathF.Sin(t * angle) * b) / sin;
         return direction * float.Lerp(fromLength, toLength, t);
     }
+
+    /// <summary>
+    /// Turns the angle <paramref name="from"/> toward <paramref name="to"/> (degrees) by the share <paramref name="t"/>
+    /// (clamped to 0 .. 1) of the shorter way round, as a spherical interpolation of two turns about one axis does.
+    /// </summary>
+    public static float LerpAngle(float from, float to, float t)
+    {
+        t = Math.Clamp(float.IsNaN(t) ? 0f : t, 0f, 1f);
+        float delta = ((to - from) % 360f + 540f) % 360f - 180f;
+        return from + delta * t;
+    }
 }
