@@ -19,6 +19,8 @@ internal static class LayerSetup
         rt.Layers.SetName(GameLayers.Building, GameLayers.BuildingName);
         rt.Layers.SetName(GameLayers.Strike, GameLayers.StrikeName);
         rt.Physics.SetLayerCollision(GameLayers.Strike, GameLayers.Strike, false);
-        rt.Render.SortingLayers.Define(GameLayers.SortBackground, GameLayers.SortGround, SortingLayers.Default, GameLayers.SortEffects);
+        // The ground draws last: it covers whatever is under its line (a tracer fired into it, blood falling
+        // through it, the lower half of a blast on it), while everything above the line shows in front of the scenery.
+        rt.Render.SortingLayers.Define(GameLayers.SortBackground, SortingLayers.Default, GameLayers.SortEffects, GameLayers.SortGround);
     }
 }
