@@ -132,21 +132,9 @@ public class ModelTests
         Assert.True(painter.Quads > 500 * 5);
     }
 
-    sealed class CountingPainter : IPainter
+    sealed class CountingPainter() : QuadPainter(new Vector2(1000, 1000))
     {
         public int Quads;
-        public Vector2 ScreenSize => new(1000, 1000);
-        public void Clear(Color color) { }
-        public void DrawTexture(Texture texture, Rect source, Vector2 center, Vector2 size, float rotation, Color tint) => Quads++;
-        public void FillRect(Rect rect, Color color) { }
-        public void FillRoundedRect(Rect rect, float radius, Color color) { }
-        public void DrawRectOutline(Rect rect, float thickness, Color color) { }
-        public void DrawLine(Vector2 from, Vector2 to, float width, Color color) { }
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-        public void FillTriangles(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors, Texture? texture) { }
-        public void DrawText(string text, Vector2 position, float size, Color color, bool bold) { }
-        public Vector2 MeasureText(string text, float size, bool bold) => new(text.Length * 10, size);
-        public void PushClip(Rect rect) { }
-        public void PopClip() { }
+        protected override void OnQuad(Texture texture) => Quads++;
     }
 }

@@ -6,23 +6,11 @@ namespace Romp.Game.Tests;
 /// <summary>The ground covers what lies under its line: effects there draw before it.</summary>
 public class GroundCoverTests
 {
-    /// <summary>Notes the textures of the quads drawn, in order; draws nothing.</summary>
-    sealed class QuadOrder(Vector2 screen) : IPainter
+    /// <summary>Notes the textures of the quads drawn, in order.</summary>
+    sealed class QuadOrder(Vector2 screen) : QuadPainter(screen)
     {
         public readonly List<Texture> Textures = new();
-        public Vector2 ScreenSize => screen;
-        public void Clear(Color color) { }
-        public void DrawTexture(Texture texture, Rect source, Vector2 center, Vector2 size, float rotation, Color tint) => Textures.Add(texture);
-        public void FillRect(Rect rect, Color color) { }
-        public void FillRoundedRect(Rect rect, float radius, Color color) { }
-        public void DrawRectOutline(Rect rect, float thickness, Color color) { }
-        public void DrawLine(Vector2 from, Vector2 to, float width, Color color) { }
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-        public void FillTriangles(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color> colors, Texture? texture) { }
-        public void DrawText(string text, Vector2 position, float size, Color color, bool bold) { }
-        public Vector2 MeasureText(string text, float size, bool bold) => Vector2.Zero;
-        public void PushClip(Rect rect) { }
-        public void PopClip() { }
+        protected override void OnQuad(Texture texture) => Textures.Add(texture);
     }
 
     /// <summary>A muzzle flash and a blast put just under the ground line of each play scene are drawn before the ground, which hides them.</summary>
