@@ -124,7 +124,6 @@ internal static class MainMenuScene
         Stack(UiKit.RowButton(column.Transform, "SettingsButton", Glyphs.Gear, "Settings", HomeSize, settings.SettingsBtn), y -= HomeSize.Y + HomeGap);
         var files = UiKit.RowButton(column.Transform, "FileManagerButton", Glyphs.Folder, "Files", HomeSize, settings.FileManagerBtn);
         Stack(files, y -= HomeSize.Y + HomeGap);
-        MenuPanels.Gate(files.SceneObject, Settings.FileManagerScene, files, new Vector2(1f, 0.5f), new Vector2(-16f, 0f));
         exit = UiKit.RowButton(column.Transform, "ExitButton", Glyphs.Door, "Exit", HomeSize, settings.ExitBtn);
         Stack(exit, y - HomeSize.Y - HomeGap);
         return MenuMotion.Slides(column, ("MenuSet", Vector2.Zero, HomeAway), ("MenuSetReverse", HomeAway, Vector2.Zero));

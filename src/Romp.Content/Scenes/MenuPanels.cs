@@ -68,7 +68,6 @@ internal static class MenuPanels
                 for (int p = 0; p < pageObjects.Length; p++) pageObjects[p].SetActive(p == index);
             }, face: MenuArt.Face(TabSize, i == 0 ? MenuArt.ChosenFill : UiKit.ButtonFill));
             UiKit.Anchor(tab, new Vector2(0f, 1f), new Vector2(Inset, -150f - i * (TabSize.Y + TabGap)));
-            Gate(tab.SceneObject, Settings.SceneOf(mode), null, new Vector2(1f, 0f), new Vector2(-10f, 4f), 150f);
             tabs.Add(tab);
         }
         var tabGroup = Group(panel.SceneObject, tabs, TabSize, addEvent: false);
@@ -77,8 +76,6 @@ internal static class MenuPanels
 
         var start = UiKit.RowButton(panel.Transform, "StartButton", Glyphs.Play, "Start", ActionSize, settings.StartGame, fill: UiStyle.Accent);
         UiKit.Anchor(start, new Vector2(1f, 0f), new Vector2(-Inset, Inset));
-        var gate = Gate(start.SceneObject, "", start, new Vector2(0.5f, 1f), new Vector2(0f, 12f));
-        gate.modeOf = settings;
 
         content = MenuMotion.Slides(pages, ("A0", PageStart, Vector2.Zero));
         return Slide(panel);
@@ -93,35 +90,8 @@ internal static class MenuPanels
             "Spend your gold on fighters, then press Play.", UiStyle.BodySize, Alignment.MiddleLeft, UiStyle.SecondaryText);
         var card = Card(page.Transform, "ArenaMap", "Arena", () => settings.SetCampaignMap(MapName));
         UiKit.Anchor(card, new Vector2(0f, 1f), new Vector2(0f, -80f));
-        Gate(card.SceneObject, Settings.SceneOf(PlayMode.Campaign), card, new Vector2(0.5f, 1f), new Vector2(0f, -12f));
         content = MenuMotion.Slides(page, ("A0", PageStart, Vector2.Zero));
         return Slide(panel);
-    }
-
-    /// <summary>
-    /// A "Coming soon" tag on <paramref name="target"/> while <paramref name="scene"/> is not built. With a
-    /// <paramref name="button"/>, that button does not react meanwhile, and the tag sits on a layer of its own
-    /// over it, so it does not fade with the button.
-    /// </summary>
-    public static SceneGate Gate(SceneObject target, string scene, Button? button, Vector2 anchor, Vector2 position, float width = 190f)
-    {
-        var gate = target.AddComponent<SceneGate>();
-        gate.scene = scene;
-        gate.button = button;
-        gate.comingLabel = UiKit.Tag(button is null ? target.Transform : Over(target.GetComponent<RectTransform>()!), "Coming soon", anchor, position, width);
-        return gate;
-    }
-
-    /// <summary>An empty box just after <paramref name="rect"/> among its siblings, covering it exactly.</summary>
-    static Transform Over(RectTransform rect)
-    {
-        var over = RectTransform.Create(rect.Name + " Over", rect.Transform.Parent);
-        over.AnchorMin = rect.AnchorMin;
-        over.AnchorMax = rect.AnchorMax;
-        over.Pivot = rect.Pivot;
-        over.SizeDelta = rect.SizeDelta;
-        over.AnchoredPosition = rect.AnchoredPosition;
-        return over.Transform;
     }
 
     /// <summary>A hidden panel with a title and a Back button at its top right.</summary>

@@ -155,10 +155,10 @@ internal static class UiKit
         return panel;
     }
 
-    /// <summary>A small rounded tag with a short text, such as "Coming soon", at one anchor of <paramref name="parent"/>.</summary>
+    /// <summary>A small rounded tag with a short text at one anchor of <paramref name="parent"/>.</summary>
     public static SceneObject Tag(Transform parent, string text, Vector2 anchor, Vector2 position, float width = 190f)
     {
-        var rect = Box(parent, "ComingTag", anchor, new Vector2(width, 40f), position, anchor);
+        var rect = Box(parent, "Tag", anchor, new Vector2(width, 40f), position, anchor);
         var fill = rect.SceneObject.AddComponent<Image>();
         fill.Color = Color.FromHex("#1B1F24").WithAlpha(0.92f);
         fill.CornerRadius = 20f;

@@ -100,7 +100,8 @@ public class MainMenuTests
         world.Step();
         var files = ButtonNamed("FileManagerButton");
         Assert.True(files.Interactable);
-        Assert.DoesNotContain(SceneObject.FindAll("ComingTag"), tag => tag.ActiveInHierarchy);
+        Assert.DoesNotContain(SceneObject.FindObjectsOfType<Text>(includeInactive: true), text => text.Value.Contains("Coming soon"));
+        Assert.All(SceneObject.FindObjectsOfType<Button>(includeInactive: true).Where(b => b.Name.EndsWith("Mode") || b.Name == "StartButton"), b => Assert.True(b.Interactable));
 
         files.Click();
         Assert.True(Cover.ActiveSelf);
