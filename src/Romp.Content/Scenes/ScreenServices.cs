@@ -49,6 +49,8 @@ internal static class ScreenServices
         var open = UiKit.IconButton(canvas.Transform, "GrandMoneyBtn", Glyphs.Gift, "Gold", new Vector2(120f, 110f), () => panel.SetActive(true), 24f, UiStyle.Accent);
         UiKit.Anchor(open, new Vector2(0.5f, 1f), new Vector2(230f, -20f), new Vector2(0.5f, 1f));
         battle.grandMoneyBtn = open.SceneObject;
+        // Drawn before its panel, so the panel's dim covers it while the offer is open.
+        open.Transform.SiblingIndex = panel.Transform.SiblingIndex;
         Review(canvas);
         return ads;
     }

@@ -207,6 +207,21 @@ public class ScreenAdsTests
     }
 
     [Fact]
+    public void The_free_gold_offer_opened_by_the_finger_dims_its_own_button_too()
+    {
+        using var world = Arena();
+        var button = Named("GrandMoneyBtn").GetComponent<RectTransform>()!.ScreenRect.Center;
+        world.Tap(button);
+        var panel = Named("GrantMoneyPanel");
+        Assert.True(panel.ActiveSelf);
+        // The dim is what the finger meets over the button now, so a second tap goes nowhere.
+        Assert.Same(panel, world.Runtime.Ui.Raycast(button)!.SceneObject);
+        world.Tap(panel.Transform.Find("Panel/Buttons/Close")!.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
+        Assert.False(panel.ActiveSelf);
+        Assert.Same(Named("GrandMoneyBtn"), world.Runtime.Ui.Raycast(button)!.SceneObject);
+    }
+
+    [Fact]
     public void Free_gold_outside_a_battle_scene_adds_nothing()
     {
         using var world = GameWorld.Fixture(_ => { });
