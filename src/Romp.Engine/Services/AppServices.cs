@@ -124,7 +124,7 @@ public sealed class AppServices(DebugLog log)
     static string Quote(string? text)
     {
         if (text is null) return "null";
-        var shown = string.Concat(text.Take(MaxQuotedLength).Select(c => char.IsControl(c) ? '?' : c));
+        var shown = DebugLog.OneLine(text.Take(MaxQuotedLength));
         return text.Length <= MaxQuotedLength ? $"'{shown}'" : $"'{shown}...' ({text.Length} characters)";
     }
 

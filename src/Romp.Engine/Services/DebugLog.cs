@@ -77,6 +77,9 @@ public sealed class DebugLog : IDisposable
         return false;
     }
 
+    /// <summary>Text from outside the game (a file's content, an address, an environment word) fit for one log line: control characters read as '?', so it can neither break a line nor forge one.</summary>
+    public static string OneLine(IEnumerable<char> text) => string.Concat(text.Select(c => char.IsControl(c) ? '?' : c));
+
     public void Debug(string message) => Log(LogLevel.Debug, message);
     public void Info(string message) => Log(LogLevel.Info, message);
     public void Warn(string message) => Log(LogLevel.Warning, message);

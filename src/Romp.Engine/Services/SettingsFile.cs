@@ -46,6 +46,8 @@ internal sealed class SettingsFile(string path, DebugLog log)
     /// <summary>Moves the unreadable file out of the way, with one warning saying where (or that it stays and nothing will be stored).</summary>
     public void SetAside(string reason)
     {
+        // A parser's message quotes the file's own text, line breaks and all.
+        reason = DebugLog.OneLine(reason);
         string target = System.IO.Path.Combine(Folder, SetAsidePrefix + (SetAsides().Select(s => s.Number).DefaultIfEmpty(0).Max() + 1));
         try
         {

@@ -208,7 +208,8 @@ public sealed class SettingsStore
 
     void Skip(string problem) => log.Warn($"settings file {FilePath}: {problem}");
 
-    static string Shown(string key) => key.Length <= MaxShownKey ? key : $"{key[..MaxShownKey]}... ({key.Length} characters)";
+    static string Shown(string key) =>
+        key.Length <= MaxShownKey ? DebugLog.OneLine(key) : $"{DebugLog.OneLine(key[..MaxShownKey])}... ({key.Length} characters)";
 
     static string Kind(JsonElement e) => e.ValueKind switch
     {

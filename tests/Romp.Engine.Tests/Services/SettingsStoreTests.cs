@@ -76,6 +76,7 @@ public class SettingsStoreTests : IDisposable
     [InlineData("\0\0\0\0")]
     [InlineData("[1, 2]")]
     [InlineData("\"just a string\"")]
+    [InlineData("not json\n0.100s frame 0 [error] a line the file wrote")]   // quoted by the parser's message
     public void A_file_that_is_not_json_is_set_aside_beside_the_older_ones_with_one_warning(string content)
     {
         File.WriteAllText(folder.File(SettingsStore.FileName), content);
@@ -87,7 +88,9 @@ public class SettingsStoreTests : IDisposable
         Assert.False(File.Exists(store.FilePath));
         Assert.Equal("older", File.ReadAllText(store.FilePath + ".bad.1"));
         Assert.Equal(content, File.ReadAllText(store.FilePath + ".bad.2"));
-        Assert.Equal("[warning]", Assert.Single(log.Lines)[..9]);
+        var warning = Assert.Single(log.Lines);
+        Assert.Equal("[warning]", warning[..9]);
+        Assert.DoesNotContain('\n', warning);
 
         store.SetInt("a", 9);
         store.Save();
@@ -120,6 +123,7 @@ public class SettingsStoreTests : IDisposable
     [InlineData("TOP", "\"colour\": {\"red\": 1}", "colour")]      // a section this store does not know
     [InlineData("TOP", "\"int\": 5", "int")]                      // a section that is not an object
     [InlineData("TOP", "\"version\": \"one\"", "version")]
+    [InlineData("INT", "\"Map\\n7\": true", "Map?7")]             // a line break in a name stays on the warning's line
     public void An_odd_entry_reads_as_missing_with_one_warning_naming_it_and_every_other_entry_loads(string where, string entry, string key)
     {
         var text = Progress;
@@ -133,6 +137,7 @@ public class SettingsStoreTests : IDisposable
         var warning = Assert.Single(log.Lines);
         Assert.StartsWith("[warning]", warning);
         Assert.Contains($"'{key}'", warning);
+        Assert.DoesNotContain('\n', warning);
         Assert.Equal([SettingsStore.FileName], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
         Assert.Equal(text, File.ReadAllText(store.FilePath));
     }

@@ -47,7 +47,7 @@ public sealed class ServiceSwitches
         return switches;
     }
 
-    static string Printable(string word) => string.Concat(word.Take(40).Select(c => char.IsControl(c) ? '?' : c));
+    static string Printable(string word) => DebugLog.OneLine(word.Take(40));
 
     public override string ToString()
     {
