@@ -6,8 +6,7 @@ namespace Romp.Game;
 /// <summary>
 /// A fist: a small trigger under a bare hand that hits the first foe it touches for 5 damage (an ordinary
 /// hit, with blood), then waits before it may hit again: the next frame after its first hit, then
-/// <see cref="damageTick"/> seconds after each later one. Ready again, it hits a foe it still lies in as well
-/// as one it comes to touch.
+/// <see cref="damageTick"/> seconds after each later one.
 /// </summary>
 public sealed class Punch : Behaviour
 {
@@ -47,12 +46,7 @@ public sealed class Punch : Behaviour
 
     protected override void OnStep() => HitRest.Rearm(ref damageAble, ref timer, damageTick);
 
-    protected override void OnTriggerBegin(Collider other) => Strike(other);
-
-    /// <summary>A fist lying in a foe's piece hits it as soon as it is ready again, so foes pressed together keep hurting each other.</summary>
-    protected override void OnTriggerStay(Collider other) => Strike(other);
-
-    void Strike(Collider other)
+    protected override void OnTriggerBegin(Collider other)
     {
         if (!damageAble || other.CompareTag(SceneObject.Tag) || other.GetComponent<IDamageable>() is not { } receiver) return;
         receiver.Hit(other.Transform, other.Transform.Position2D, Damage, false);

@@ -62,21 +62,6 @@ public class CustomBattleTests
     }
 
     [Fact]
-    public void Livings_pressed_together_keep_hurting_each_other_with_every_fist_that_lies_in_a_foe()
-    {
-        using var arena = Arena.Custom();
-        for (int i = 0; i < 5; i++) Left(arena, "Civilian", -0.3f - 0.3f * i);
-        for (int i = 0; i < 3; i++) Right(arena, "Soldier", 0.3f + 0.3f * i);
-        arena.World.Step(2);
-        arena.World.Tap(arena.FightButton.GetComponent<RectTransform>()!.ScreenRect.Center);
-        Assert.True(arena.Manager.isPlaying);
-        var watches = FistWatch.OnEveryFist();
-
-        arena.World.Wait(30f);
-        Assert.InRange(watches.Max(w => w.LongestIdleRun), 0, CampaignBattleTests.MostReadyStepsInAFoe);
-    }
-
-    [Fact]
     public void Fight_wakes_both_teams_and_locks_the_menu_button_and_pause_puts_them_to_sleep_again_and_the_button_shows_which()
     {
         using var arena = Arena.Custom();

@@ -306,26 +306,6 @@ public class CampaignBattleTests
         Assert.True(ours.Sum(HeroStage.Health) < oursBefore, "the enemy never hurts the player's side");
     }
 
-    /// <summary>The most physics steps a fist may lie ready in a foe's piece: its two quick first hits may be counted.</summary>
-    public const int MostReadyStepsInAFoe = 3;
-
-    [Fact]
-    public void Five_civilians_pressed_against_level_31s_front_keep_hurting_it_with_every_fist_that_lies_in_it()
-    {
-        using var arena = Arena.Campaign(30); // shown as level 31: a cannon before three soldiers
-        var world = arena.World;
-        world.Wait(7f);
-        for (int i = 0; i < 5; i++) DragIn(world, "Civilian", new Vector2(-1.5f - 0.9f * i, 2f));
-        world.Tap(SceneObject.Find(RomparenaUIController.ObjectName)!.GetComponent<RectTransform>()!.ScreenRect.Center);
-        var watches = FistWatch.OnEveryFist();
-        var enemies = EnemyLivings(arena).ToList();
-        float before = enemies.Sum(HeroStage.Health);
-
-        world.Wait(30f);
-        Assert.InRange(watches.Max(w => w.LongestIdleRun), 0, MostReadyStepsInAFoe);
-        Assert.True(enemies.Sum(HeroStage.Health) < before);
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

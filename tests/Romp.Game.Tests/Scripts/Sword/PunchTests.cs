@@ -62,22 +62,6 @@ public class PunchTests
     }
 
     [Fact]
-    public void A_foe_resting_on_the_fist_is_hit_whenever_the_fist_is_ready_again()
-    {
-        var (world, _) = Fist();
-        using var _w = world;
-        var foe = Targets.Box("Foe", new Vector2(50f, 0f), "Enemy");
-        for (int i = 0; i < 150; i++)
-        {
-            // Held where it lies on the fist, against the hand's push.
-            foe.Transform.Position = new Vector3(0f, 0.5f, 0f);
-            world.Step();
-        }
-        // At the touch, the frame after, then a tick after each later hit.
-        Assert.Equal(4, foe.Log().Hits.Count);
-    }
-
-    [Fact]
     public void Touches_of_its_own_side_or_of_things_that_cannot_be_hurt_do_not_use_the_fist_up()
     {
         var (world, fist) = Fist();
