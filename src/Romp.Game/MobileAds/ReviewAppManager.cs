@@ -36,6 +36,9 @@ public sealed class ReviewAppManager : Behaviour
     public IEnumerator DelayRating()
     {
         yield return new WaitSeconds(PromptSeconds);
+        // The sandbox's automatic ad falls due every minute, at three minutes too: the prompt waits for it to close
+        // rather than opening over it.
+        yield return new WaitUntil(() => MobileAdsScript.Instance is not { isShowingAd: true });
         if (!showedPanel) RatingStore();
     }
 

@@ -12,12 +12,17 @@ public class ReviewAppManagerTests
     static int OnDisk(GameWorld world, string key) => new SettingsStore(world.Runtime.DataFolder, new DebugLog()).GetInt(key);
 
     [Fact]
-    public void After_three_minutes_of_play_the_store_review_shows_and_a_completed_flow_is_stored_at_once()
+    public void After_three_minutes_of_play_the_store_review_shows_once_the_ad_on_screen_is_closed_and_a_completed_flow_is_stored_at_once()
     {
         using var world = GameWorld.Scene("Game");
         world.Wait(179f);
         var store = world.Runtime.Services.ReviewScreen;
         Assert.False(store.IsShowing);
+        world.Wait(1.5f);
+        // The automatic ad is up: the review does not open over it, only after its Close.
+        Assert.NotNull(world.Runtime.Services.AdScreen.Showing);
+        Assert.False(store.IsShowing);
+        world.Tap(Named("CloseAd").GetComponent<RectTransform>()!.ScreenRect.Center);
         world.Wait(1.5f);
         Assert.True(store.IsShowing);
         Assert.True(Named("StoreReview").ActiveInHierarchy);
