@@ -42,6 +42,8 @@ public sealed class AdsSandbox : Behaviour
         float t = ads.timeToPlayAds;
         if (t <= 0f)
         {
+            // A due ad waits for the store's review sheet to be answered rather than covering it.
+            if (ReviewAppManager.Instance is { reviewOpen: true }) return;
             if (MobileAdsScript.Ready(ads.interstitialAd))
             {
                 ads.ShowInterstitialAd();

@@ -15,6 +15,9 @@ public sealed class ReviewAppManager : Behaviour
 
     public SceneObject? ReviewPanelRating;
     public bool showedPanel;
+
+    /// <summary>The store's review sheet is on screen: launched, not yet answered.</summary>
+    public bool reviewOpen;
     [NonSerialized] public IStoreReview? _reviewManager;
     [NonSerialized] public ReviewInfo? _playReviewInfo;
 
@@ -70,8 +73,10 @@ public sealed class ReviewAppManager : Behaviour
         yield return new WaitUntil(() => requested);
         if (error is not null || _playReviewInfo is null) yield break;
         bool launched = false;
+        reviewOpen = true;
         _reviewManager.LaunchReviewFlow(_playReviewInfo, e => (launched, error) = (true, e));
         yield return new WaitUntil(() => launched);
+        reviewOpen = false;
         _playReviewInfo = null;
         if (error is not null)
         {

@@ -34,6 +34,24 @@ public class ReviewAppManagerTests
     }
 
     [Fact]
+    public void An_automatic_ad_falling_due_while_the_review_is_open_waits_for_its_answer()
+    {
+        using var world = GameWorld.Scene("Game");
+        world.Wait(2f);
+        var store = world.Runtime.Services.ReviewScreen;
+        ReviewAppManager.Instance!.ShowPanelReviewOnClick();
+        world.Wait(1f);
+        Assert.True(store.IsShowing);
+        MobileAdsScript.Instance!.timeToPlayAds = 0.5f;
+        world.Wait(2f);
+        Assert.Null(world.Runtime.Services.AdScreen.Showing);
+        world.Tap(Named("NotNow").GetComponent<RectTransform>()!.ScreenRect.Center);
+        world.Wait(0.5f);
+        Assert.False(store.IsShowing);
+        Assert.Equal(FullScreenAdKind.Interstitial, world.Runtime.Services.AdScreen.Showing?.Kind);
+    }
+
+    [Fact]
     public void The_wait_is_game_time_so_a_pause_holds_it()
     {
         using var world = GameWorld.Scene("Game");
