@@ -42,7 +42,7 @@ public sealed class AdsSandbox : Behaviour
         float t = ads.timeToPlayAds;
         if (t <= 0f)
         {
-            // A due ad waits for the store's review sheet to be answered rather than covering it.
+            // A due ad waits for the store's review to be answered rather than covering its sheet.
             if (ReviewAppManager.Instance is { reviewOpen: true }) return;
             if (MobileAdsScript.Ready(ads.interstitialAd))
             {

@@ -16,7 +16,7 @@ public sealed class ReviewAppManager : Behaviour
     public SceneObject? ReviewPanelRating;
     public bool showedPanel;
 
-    /// <summary>The store's review sheet is on screen: launched, not yet answered.</summary>
+    /// <summary>The store's review is asked for or its sheet is on screen, not yet answered.</summary>
     public bool reviewOpen;
     [NonSerialized] public IStoreReview? _reviewManager;
     [NonSerialized] public ReviewInfo? _playReviewInfo;
@@ -39,9 +39,6 @@ public sealed class ReviewAppManager : Behaviour
     public IEnumerator DelayRating()
     {
         yield return new WaitSeconds(PromptSeconds);
-        // The sandbox's automatic ad falls due every minute, at three minutes too: the prompt waits for it to close
-        // rather than opening over it.
-        yield return new WaitUntil(() => MobileAdsScript.Instance is not { isShowingAd: true });
         if (!showedPanel) RatingStore();
     }
 
@@ -69,11 +66,18 @@ public sealed class ReviewAppManager : Behaviour
         _reviewManager = rt.Services.Review;
         bool requested = false;
         string? error = null;
+        reviewOpen = true;
         _reviewManager.RequestReviewFlow((info, e) => (requested, _playReviewInfo, error) = (true, info, e));
         yield return new WaitUntil(() => requested);
-        if (error is not null || _playReviewInfo is null) yield break;
+        if (error is not null || _playReviewInfo is null)
+        {
+            reviewOpen = false;
+            yield break;
+        }
+        // The sandbox's automatic ad falls due every minute, at three minutes too: a sheet never opens over an ad
+        // on screen, it waits for the ad's Close.
+        yield return new WaitUntil(() => MobileAdsScript.Instance is not { isShowingAd: true });
         bool launched = false;
-        reviewOpen = true;
         _reviewManager.LaunchReviewFlow(_playReviewInfo, e => (launched, error) = (true, e));
         yield return new WaitUntil(() => launched);
         reviewOpen = false;

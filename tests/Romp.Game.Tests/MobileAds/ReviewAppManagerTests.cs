@@ -52,6 +52,24 @@ public class ReviewAppManagerTests
     }
 
     [Fact]
+    public void A_review_asked_for_as_the_automatic_ad_opens_shows_its_sheet_only_after_the_ads_close()
+    {
+        using var world = GameWorld.Scene("Game");
+        world.Wait(2f);
+        var store = world.Runtime.Services.ReviewScreen;
+        MobileAdsScript.Instance!.timeToPlayAds = 0.001f;
+        world.Step(2);
+        // The ad is asked for in this frame and opens in the next, as at three minutes when both fall due together.
+        ReviewAppManager.Instance!.ShowPanelReviewOnClick();
+        world.Wait(1f);
+        Assert.Equal(FullScreenAdKind.Interstitial, world.Runtime.Services.AdScreen.Showing?.Kind);
+        Assert.False(store.IsShowing);
+        world.Tap(Named("CloseAd").GetComponent<RectTransform>()!.ScreenRect.Center);
+        world.Wait(1.5f);
+        Assert.True(store.IsShowing);
+    }
+
+    [Fact]
     public void The_wait_is_game_time_so_a_pause_holds_it()
     {
         using var world = GameWorld.Scene("Game");
