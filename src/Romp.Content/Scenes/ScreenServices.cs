@@ -15,18 +15,25 @@ internal static class ScreenServices
 
     static readonly Vector2 DialogButton = new(300f, 110f);
 
+    /// <summary>The screen's service dialogs cover the whole screen, so they lie over a tutorial's bar and fingers too.</summary>
+    const int DialogSortOrder = TutorialKit.SortOrder + 10;
+
+    /// <summary>The canvas of the dialogs of the screen whose canvas is <paramref name="screen"/>.</summary>
+    static Transform Dialogs(Canvas screen) => UiKit.Canvas(screen.SceneObject.Name + "Dialogs", DialogSortOrder).Transform;
+
     /// <summary>The sandbox's: the countdown at the top middle, the TV panel, the locked items and the review prompt.</summary>
     public static void Sandbox(Canvas canvas, SpawnMenu menu)
     {
         var ads = canvas.SceneObject.AddComponent<AdsSandbox>();
         ads.timeText = Countdown(canvas.Transform);
-        var (tv, status) = Dialog(canvas.Transform, "PanelTiviAds", "Fewer ads?", "Watch one video and the next ad waits five minutes.",
+        var dialogs = Dialogs(canvas);
+        var (tv, status) = Dialog(dialogs, "PanelTiviAds", "Fewer ads?", "Watch one video and the next ad waits five minutes.",
             ("WatchForTime", Glyphs.Film, "Watch", ads.RewardAds5Minute, true));
         tv.AddComponent<TiviAds>().statusAds = status;
         ads.statusAds = status;
         ads.panelTiviAds = tv;
-        LockItems(canvas.Transform, menu);
-        Review(canvas);
+        LockItems(canvas.Transform, dialogs, menu);
+        Review(canvas, dialogs);
     }
 
     /// <summary>The arena's: its interstitials, the free-gold offer on the grant button, the review prompt.</summary>
@@ -36,7 +43,8 @@ internal static class ScreenServices
         var gold = canvas.SceneObject.AddComponent<GrantMoneyRomparena>();
         gold.coinPlus = coinPlus;
         gold.moneyTxt = battle.currentGold;
-        var (panel, status) = Dialog(canvas.Transform, "GrantMoneyPanel", "Free gold", "Watch a video for more gold to spend on this level.",
+        var dialogs = Dialogs(canvas);
+        var (panel, status) = Dialog(dialogs, "GrantMoneyPanel", "Free gold", "Watch a video for more gold to spend on this level.",
             ("GrantGold", Glyphs.Film, "Watch", null, true));
         gold.panel = panel;
         gold.statusAds = status;
@@ -49,9 +57,7 @@ internal static class ScreenServices
         var open = UiKit.IconButton(canvas.Transform, "GrandMoneyBtn", Glyphs.Gift, "Gold", new Vector2(120f, 110f), () => panel.SetActive(true), 24f, UiStyle.Accent);
         UiKit.Anchor(open, new Vector2(0.5f, 1f), new Vector2(230f, -20f), new Vector2(0.5f, 1f));
         battle.grandMoneyBtn = open.SceneObject;
-        // Drawn before its panel, so the panel's dim covers it while the offer is open.
-        open.Transform.SiblingIndex = panel.Transform.SiblingIndex;
-        Review(canvas);
+        Review(canvas, dialogs);
         return ads;
     }
 
@@ -91,9 +97,9 @@ internal static class ScreenServices
     }
 
     /// <summary>A lock over each locked item's spawn button, opening the one watch-ad panel they share.</summary>
-    static void LockItems(Transform canvas, SpawnMenu menu)
+    static void LockItems(Transform canvas, Transform dialogs, SpawnMenu menu)
     {
-        var (dialog, status) = Dialog(canvas, "PanelAds", "Locked item", "", ("WatchForItem", Glyphs.Film, "Unlock", null, true));
+        var (dialog, status) = Dialog(dialogs, "PanelAds", "Locked item", "", ("WatchForItem", Glyphs.Film, "Unlock", null, true));
         var panel = dialog.AddComponent<PanelAds>();
         panel.textBox = dialog.Transform.Find("Panel/Text")!.SceneObject.GetComponent<Text>();
         panel.statusAds = status;
@@ -119,10 +125,10 @@ internal static class ScreenServices
     }
 
     /// <summary>The scene's review manager and its own rating panel: Rate, Not now, Never.</summary>
-    static void Review(Canvas canvas)
+    static void Review(Canvas canvas, Transform dialogs)
     {
         var manager = canvas.SceneObject.AddComponent<ReviewAppManager>();
-        var (panel, _) = Dialog(canvas.Transform, "ReviewPanelRating", "Enjoying Romp?", "A rating in the store helps the game a lot.",
+        var (panel, _) = Dialog(dialogs, "ReviewPanelRating", "Enjoying Romp?", "A rating in the store helps the game a lot.",
             ("RateApp", Glyphs.Ability, "Rate", manager.RateOnClick, true), ("NeverAsk", Glyphs.Stop, "Never", manager.DontShowAgainOnClick, false));
         // Close is "Not now".
         var later = panel.Transform.Find("Panel/Buttons/Close")!;

@@ -11,8 +11,8 @@ namespace Romp.Content;
 /// </summary>
 internal static class TutorialKit
 {
-    /// <summary>Over the scene's own UI, under the ad stand-ins.</summary>
-    const int SortOrder = 40;
+    /// <summary>Over the scene's own UI, under the service panels and the ad stand-ins.</summary>
+    public const int SortOrder = 40;
 
     static readonly Vector2 BarSize = new(980f, 120f), BarButton = new(110f, 96f);
     /// <summary>The bar sits right of the middle, clear of an open spawn menu.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Romp.Content;
 using Romp.Engine;
 
@@ -76,6 +77,33 @@ public class ScreenAdsTests
         world.Runtime.Time.TimeScale = 0f;
         world.Wait(58f);
         Assert.InRange(ads.timeToPlayAds, 0.5f, 3f);
+    }
+
+    [Fact]
+    public void The_tv_panel_left_by_the_closed_ad_lies_over_the_first_visits_tutorial()
+    {
+        using var world = Sandbox(out var ads);
+        var tutorial = SceneObject.FindAll("SandboxTutorial").Single();
+        Assert.True(tutorial.ActiveSelf);
+        ads.timeToPlayAds = 1f;
+        world.Wait(1.05f);
+        Services(world).AdScreen.CloseShowing();
+        world.Step(2);
+        Assert.True(tutorial.ActiveSelf);
+        var panel = Named("PanelTiviAds");
+        Assert.True(panel.ActiveSelf);
+        world.Runtime.Ui.RefreshLayout();
+        static Vector2 Centre(SceneObject o) => o.GetComponent<RectTransform>()!.ScreenRect.Center;
+        // The tutorial's bar lies across the panel's title: under the dim, its buttons take no finger.
+        var next = Centre(SceneObject.FindAll("TutorialNext").Single());
+        Assert.True(panel.GetComponent<RectTransform>()!.ScreenRect.Contains(next));
+        Assert.NotSame(Named("TutorialNext"), world.Runtime.Ui.Raycast(next)!.SceneObject);
+        Assert.True(world.Runtime.Ui.Raycast(next)!.SceneObject.Transform.IsChildOf(panel.Transform));
+        var close = panel.Transform.Find("Panel/Buttons/Close")!.SceneObject;
+        Assert.Same(close, world.Runtime.Ui.Raycast(Centre(close))!.SceneObject);
+        world.Tap(Centre(close));
+        Assert.False(panel.ActiveSelf);
+        Assert.Same(Named("TutorialNext"), world.Runtime.Ui.Raycast(next)!.SceneObject);
     }
 
     [Fact]
