@@ -23,6 +23,7 @@ internal static class TowerDefenseScene
 
     static readonly Vector2 Reference = new(1080f, 1920f);
     static readonly Vector2 HeroButton = new(220f, 220f), WideButton = new(300f, 130f), CornerButton = new(130f, 120f);
+    const float HeroNameHeight = 40f;
     const float HeroGap = 24f;
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, _ => Build(ContentLibrary.Of(Runtime.Current!)));
@@ -173,21 +174,21 @@ internal static class TowerDefenseScene
         button.OnClick.AddListener(onClick);
         UiKit.Picture(UiKit.Box(rect.Transform, "Portrait", new Vector2(0.5f, 1f), new Vector2(170f), new Vector2(0f, -8f), new Vector2(0.5f, 1f)),
             Portrait.Paint(library.Hero(hero, false), 128, 0.5f));
-        UiKit.Label(UiKit.Box(rect.Transform, "Name", new Vector2(0.5f, 0f), new Vector2(HeroButton.X - 8f, 40f), new Vector2(0f, 6f), new Vector2(0.5f, 0f)),
+        UiKit.Label(UiKit.Box(rect.Transform, "Name", new Vector2(0.5f, 0f), new Vector2(HeroButton.X - 8f, HeroNameHeight), new Vector2(0f, 6f), new Vector2(0.5f, 0f)),
             hero.Name, 26f);
         return button;
     }
 
-    /// <summary>The lock over a hero's button: dark, a padlock and "Level N".</summary>
+    /// <summary>The lock over a hero's portrait, leaving the name under it readable: dark, a padlock and "Level N".</summary>
     static void Lock(Button button, int level)
     {
-        var cover = UiKit.Fill(button.Transform, "Lock");
+        var cover = UiKit.Box(button.Transform, "Lock", new Vector2(0.5f, 1f), new Vector2(HeroButton.X, HeroButton.Y - HeroNameHeight - 10f), Vector2.Zero, new Vector2(0.5f, 1f));
         var shade = cover.SceneObject.AddComponent<Image>();
         shade.Color = Color.FromHex("#0B0D10").WithAlpha(0.7f);
         shade.CornerRadius = UiStyle.CornerRadius;
         shade.RaycastTarget = false;
-        UiKit.Picture(UiKit.Box(cover.Transform, "Padlock", new Vector2(0.5f), new Vector2(72f), new Vector2(0f, 24f)), Glyphs.Lock);
-        var text = UiKit.Label(UiKit.Box(cover.Transform, "Text", new Vector2(0.5f), new Vector2(HeroButton.X, 44f), new Vector2(0f, -48f)), "", 30f);
+        UiKit.Picture(UiKit.Box(cover.Transform, "Padlock", new Vector2(0.5f), new Vector2(72f), new Vector2(0f, 22f)), Glyphs.Lock);
+        var text = UiKit.Label(UiKit.Box(cover.Transform, "Text", new Vector2(0.5f), new Vector2(HeroButton.X, 44f), new Vector2(0f, -40f)), "", 30f);
         text.Bold = true;
         var lockOn = cover.SceneObject.AddComponent<TACharacterLock>();
         lockOn.levelToUnlock = level;

@@ -205,6 +205,10 @@ public class TowerAttackTests
         var locks = SceneObject.FindObjectsOfType<TACharacterLock>();
         Assert.Equal(["Level 3", "Level 6"], locks.Select(l => l.text!.Value).Order());
         Assert.All(locks, l => Assert.False(l.GetComponentInParent<Button>()!.Interactable));
+        // The lock's label and the hero's name both read: neither lies over the other.
+        world.Runtime.Ui.RefreshLayout();
+        Assert.All(locks, l => Assert.False(l.text!.GetComponent<RectTransform>()!.ScreenRect
+            .Overlaps(l.GetComponentInParent<Button>()!.Transform.Find("Name")!.SceneObject.GetComponent<RectTransform>()!.ScreenRect)));
         var picker = SceneObject.FindObjectOfType<TACharacterManager>()!;
         Assert.Equal(1, picker.currentCharacterIndex);
         Assert.True(picker.characters[1].ActiveSelf);
