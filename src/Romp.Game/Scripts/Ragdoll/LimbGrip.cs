@@ -27,8 +27,13 @@ internal static class LimbGrip
         return rt.Input.TouchCount > 0 && rt.Ui.IsPointerOverUi(rt.Input.GetTouch(0).Position) && rt.Ui.IsSomethingFocused;
     }
 
-    /// <summary>Length of the body's velocity times its mass over one physics step.</summary>
-    public static float PullForce(RigidBody body) => body.Velocity.Length() * body.Mass / Runtime.Current!.Time.FixedDeltaTime;
+    /// <summary>
+    /// Length of the body's velocity times its mass over one physics step, counting the body's speed only up
+    /// to the finger's own: a held piece lags behind the finger when the rest of its ragdoll hangs from it, and
+    /// the move that catches it up again is no pull of the finger's, so a moderate drag does not tear it.
+    /// </summary>
+    public static float PullForce(RigidBody body, Vector2 fingerVelocity)
+        => MathF.Min(body.Velocity.Length(), fingerVelocity.Length()) * body.Mass / Runtime.Current!.Time.FixedDeltaTime;
 
     /// <summary>A piece tears only while its joint holds: a torn piece, grabbed again, never tears a second time.</summary>
     public static bool CanTear(HingeJoint? joint) => joint.Exists() && joint.Enabled;

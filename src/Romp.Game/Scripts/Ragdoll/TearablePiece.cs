@@ -89,7 +89,7 @@ public abstract class TearablePiece : Behaviour
             return;
         }
         if (!rigidbody2D.Exists()) return;
-        if (LimbGrip.PullForce(rigidbody2D) >= TearThreshold && LimbGrip.CanTear(hingeJoint))
+        if (LimbGrip.PullForce(rigidbody2D, finger.Velocity) >= TearThreshold && LimbGrip.CanTear(hingeJoint))
         {
             TearOff();
             return;

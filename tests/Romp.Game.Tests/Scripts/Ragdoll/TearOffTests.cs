@@ -27,6 +27,27 @@ public class TearOffTests
         Assert.Equal(200f, living.currentHealth);
     }
 
+    /// <summary>
+    /// A brisk lift at under two thirds of the speed that tears: the rest of the ragdoll hangs from the held piece, which lags
+    /// behind the finger and is caught up again, yet only the finger's own speed pulls it.
+    /// </summary>
+    [Theory]
+    [InlineData("Head", 6f, 11f)]
+    [InlineData("Head", 11f, 6f)]
+    [InlineData("HandF", 13f, 8f)]
+    public void A_brisk_lift_below_the_tearing_speed_keeps_the_piece_on(string piece, float vx, float vy)
+    {
+        using var s = new Livings();
+        var living = s.Living(Livings.Civilian);
+        var held = Livings.Piece(living, piece);
+
+        s.Pull(held, new(vx, vy), 0.4f, hold: true);
+
+        Assert.Same(living, held.brain);
+        Assert.True(held.hingeJoint!.Enabled);
+        Assert.Equal(15, living.segmentList.Count);
+    }
+
     [Theory]
     [InlineData("HandF", 1)]
     [InlineData("ForearmF", 2)]
