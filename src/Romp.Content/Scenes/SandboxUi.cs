@@ -43,7 +43,7 @@ internal static class SandboxUi
     {
         Bounds(rig, RigMin, RigMax, WorldLeft, WorldRight);
         var canvas = UiKit.Canvas("SandboxCanvas");
-        var menu = Menu(canvas.Transform, library, selection, out var livingTab, out var menuButton, out var characterLabel);
+        var menu = Menu(canvas.Transform, library, selection, out var livingTab, out var menuButton);
         var drawer = ClearDrawer(canvas.Transform);
         PauseButton(canvas.Transform);
         HomeButton(canvas);
@@ -57,7 +57,6 @@ internal static class SandboxUi
         var opener = canvas.SceneObject.AddComponent<AutoOpenMenu>();
         opener.openMenuButt = menuButton;
         opener.openLivingButt = livingTab;
-        opener.maxCharText = characterLabel;
     }
 
     /// <summary>The rig's bounds markers, and the view limits: from <paramref name="worldLeft"/> to <paramref name="worldRight"/>, from just below the ground's top to the sky's top.</summary>
@@ -103,10 +102,10 @@ internal static class SandboxUi
         return menu;
     }
 
-    static SpawnMenu Menu(Transform canvas, ContentLibrary library, ActiveItemController selection,
-        out Button livingTab, out Button menuButton, out Text characterLabel)
+    /// <summary>The sandbox's spawn menu; its header's count of placed livings stays empty, as nothing here is capped.</summary>
+    static SpawnMenu Menu(Transform canvas, ContentLibrary library, ActiveItemController selection, out Button livingTab, out Button menuButton)
     {
-        var menu = SpawnPanel(canvas, "Sandbox", TabBarHeight, out menuButton, out characterLabel, out var body);
+        var menu = SpawnPanel(canvas, "Sandbox", TabBarHeight, out menuButton, out _, out var body);
         var rect = menu.GetComponent<RectTransform>()!;
         // The tabs of the spawn menu, in order, each with the screen it shows; the first screen shows at start.
         (string name, Sprite icon, string label, SceneObject screen)[] tabRows =

@@ -93,8 +93,16 @@ public class SandboxSpawnScenarioTests
         for (int i = 0; i < 8; i++) DragFromButton(world, "Civilian", new Vector2(-8f + i, 3f));
         Assert.Equal(before + 10, SpawnedLivings.ChildCount);
         Assert.Equal(935f, GameManager.Instance.gold);
+    }
+
+    /// <summary>The count of placed livings against the campaign's cap means nothing in the free sandbox: its header shows none.</summary>
+    [Fact]
+    public void The_sandbox_header_shows_no_campaign_count_of_placed_livings()
+    {
+        using var world = OpenSandbox();
+        DragFromButton(world, "Civilian", new Vector2(9f, 3f));
         world.Step();
-        Assert.Equal("Character: 10/10", Rect("CharacterLabel").SceneObject.GetComponent<Text>()!.Value);
+        Assert.Equal("", Rect("CharacterLabel").SceneObject.GetComponent<Text>()!.Value);
     }
 
     [Fact]
