@@ -122,7 +122,7 @@ internal static class SandboxUi
         return menu;
     }
 
-    /// <summary>A spawn panel's tab bar under its header: the first screen shows at start, each tab shows its own.</summary>
+    /// <summary>A spawn panel's tab bar under its header: the first screen shows at start, each tab shows its own and wears the accent while it shows.</summary>
     public static Button TabBar(SpawnMenu menu, (string name, Sprite icon, string label, SceneObject screen)[] tabRows, ActiveItemController? selection = null)
     {
         var screens = tabRows.Select(t => t.screen).ToArray();
@@ -130,7 +130,12 @@ internal static class SandboxUi
         var tabs = UiKit.Box(menu.Transform, "Tabs", new Vector2(0.5f, 1f), new Vector2(MenuWidth - 2f * Inset, TabHeight), new Vector2(0f, -HeaderHeight), new Vector2(0.5f, 1f));
         UiKit.Row(tabs, TabGap, default);
         menu.FMover1 = tabs;
-        return tabRows.Select((t, i) => Tab(tabs, t.name, t.icon, t.label, screens, i, selection)).ToArray()[0];
+        var buttons = tabRows.Select((t, i) => Tab(tabs, t.name, t.icon, t.label, screens, i, selection)).ToArray();
+        var highlight = tabs.SceneObject.AddComponent<TabHighlight>();
+        highlight.faces = [.. buttons.Select(b => b.GetComponent<Image>()!)];
+        highlight.screens = screens;
+        (highlight.shown, highlight.plain) = (UiStyle.Accent, UiKit.ButtonFill);
+        return buttons[0];
     }
 
     /// <summary>The height of a tab bar under a spawn panel's header, with its gap.</summary>

@@ -95,6 +95,34 @@ public class SandboxSpawnScenarioTests
         Assert.Equal(935f, GameManager.Instance.gold);
     }
 
+    /// <summary>The tabs in order; the one whose screen shows wears a fill of its own, the others share the plain one.</summary>
+    static readonly string[] Tabs = ["LivingsTab", "HeroesTab", "ItemsTab", "EquipmentTab", "VehiclesTab"];
+
+    static void AssertMarked(string tab)
+    {
+        static Color Fill(string t) => Rect(t).SceneObject.GetComponent<Image>()!.Color;
+        var others = Tabs.Where(t => t != tab).Select(Fill).Distinct().ToArray();
+        Assert.Single(others);
+        Assert.NotEqual(others[0], Fill(tab));
+    }
+
+    [Fact]
+    public void The_tab_of_the_screen_on_show_is_marked_from_the_start_and_follows_the_finger()
+    {
+        using var world = OpenSandbox();
+        Assert.True(SceneObject.Find("Livings")!.ActiveSelf);
+        AssertMarked("LivingsTab");
+
+        world.Tap(Rect("HeroesTab").ScreenRect.Center);
+        world.Step();
+        Assert.True(SceneObject.Find("Heroes")!.ActiveSelf);
+        AssertMarked("HeroesTab");
+
+        world.Tap(Rect("VehiclesTab").ScreenRect.Center);
+        world.Step();
+        AssertMarked("VehiclesTab");
+    }
+
     /// <summary>The count of placed livings against the campaign's cap means nothing in the free sandbox: its header shows none.</summary>
     [Fact]
     public void The_sandbox_header_shows_no_campaign_count_of_placed_livings()
