@@ -66,9 +66,7 @@ internal static class FileManagerScene
     static void TitleBar(RectTransform window)
     {
         var bar = UiKit.Box(window.Transform, "TitleBar", new Vector2(0.5f, 1f), new Vector2(WindowSize.X, TitleHeight), Vector2.Zero, new Vector2(0.5f, 1f));
-        var grip = bar.SceneObject.AddComponent<Image>();
-        grip.Color = UiKit.ButtonFill;
-        grip.CornerRadius = UiStyle.CornerRadius;
+        UiKit.Rounded(bar, UiKit.ButtonFill, UiStyle.CornerRadius);
         bar.SceneObject.AddComponent<UIMouseDrag>().rectTransform = window;
 
         var home = UiKit.RowButton(bar.Transform, "HomeButton", Glyphs.Home, "Menu", new Vector2(240f, 86f),
@@ -96,13 +94,9 @@ internal static class FileManagerScene
         scroll.Content = content;
 
         var track = UiKit.Box(window.Transform, "Scrollbar", new Vector2(1f, 1f), new Vector2(36f, viewport.SizeDelta.Y), new Vector2(-30f, -TitleHeight - 20f), new Vector2(1f, 1f));
-        var trackImage = track.SceneObject.AddComponent<Image>();
-        trackImage.Color = UiKit.ButtonFill;
-        trackImage.CornerRadius = 18f;
+        UiKit.Rounded(track, UiKit.ButtonFill, 18f);
         var handle = UiKit.Fill(track.Transform, "Handle");
-        var knob = handle.SceneObject.AddComponent<Image>();
-        knob.Color = UiStyle.SecondaryText;
-        knob.CornerRadius = 18f;
+        UiKit.Rounded(handle, UiStyle.SecondaryText, 18f);
         var bar = track.SceneObject.AddComponent<Scrollbar>();
         bar.HandleRect = handle;
         scroll.VerticalScrollbar = bar;
@@ -119,9 +113,7 @@ internal static class FileManagerScene
         browser.folderPrefab = UiKit.IconButton(templates.Transform, "Folder", Glyphs.Folder, "", FolderCell, labelSize: 28f).SceneObject;
         browser.backButtonPrefab = UiKit.IconButton(templates.Transform, "BackButton", Glyphs.Back, "Back", FolderCell, labelSize: 28f, fill: UiStyle.Accent).SceneObject;
         var error = UiKit.Box(templates.Transform, "ErrorRow", new Vector2(0.5f), FolderCell, Vector2.Zero);
-        var errorFill = error.SceneObject.AddComponent<Image>();
-        errorFill.Color = UiKit.DangerFill;
-        errorFill.CornerRadius = UiStyle.CornerRadius;
+        UiKit.Rounded(error, UiKit.DangerFill, UiStyle.CornerRadius);
         var errorText = UiKit.Label(UiKit.Fill(error.Transform, "Text", 10f), "", 24f);
         errorText.Wrap = true;
         browser.errorPrefab = error.SceneObject;

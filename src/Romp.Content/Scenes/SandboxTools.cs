@@ -112,14 +112,10 @@ internal static class SandboxTools
     /// <summary>The energy bar: a full accent fill along a dark track, shown by a slider the finger cannot move.</summary>
     static Slider EnergyBar(RectTransform bar)
     {
-        var track = bar.SceneObject.AddComponent<Image>();
-        track.Color = UiKit.ButtonFill;
-        track.CornerRadius = 11f;
+        var track = UiKit.Rounded(bar, UiKit.ButtonFill, 11f);
         track.RaycastTarget = false;
         var fill = UiKit.Fill(bar.Transform, "Fill");
-        var fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.Color = UiStyle.Accent;
-        fillImage.CornerRadius = 11f;
+        var fillImage = UiKit.Rounded(fill, UiStyle.Accent, 11f);
         fillImage.RaycastTarget = false;
         var energy = bar.SceneObject.AddComponent<Slider>();
         energy.FillRect = fill;
@@ -161,9 +157,7 @@ internal static class SandboxTools
         foreach (var name in new[] { "HandleLow", "HandleHigh" })
         {
             var handle = UiKit.Box(editor.Transform, name, new Vector2(0f), new Vector2(56f), Vector2.Zero);
-            var dot = handle.SceneObject.AddComponent<Image>();
-            dot.Color = UiStyle.Accent;
-            dot.CornerRadius = 28f;
+            UiKit.Rounded(handle, UiStyle.Accent, 28f);
             editor.points.Add(handle);
         }
         editor.Fit();

@@ -208,9 +208,7 @@ internal static class SandboxUi
         var right = entry.Template(library, false);
         float buttonHeight = MathF.Min(slotSize.X * 0.85f, slotSize.Y - 36f);
         var button = UiKit.Box(slot.Transform, "Button", new Vector2(0.5f, 1f), new Vector2(slotSize.X, buttonHeight), Vector2.Zero, new Vector2(0.5f, 1f));
-        var fill = button.SceneObject.AddComponent<Image>();
-        fill.Color = UiKit.ButtonFill;
-        fill.CornerRadius = UiStyle.CornerRadius;
+        var fill = UiKit.Rounded(button, UiKit.ButtonFill, UiStyle.CornerRadius);
         float side = button.SizeDelta.Y - 12f;
         var portrait = UiKit.Picture(UiKit.Box(button.Transform, "Portrait", new Vector2(0.5f), new Vector2(side), Vector2.Zero), Portrait.Paint(right, 128, entry.PortraitTop));
         var label = UiKit.Box(slot.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(slotSize.X, slotSize.Y - buttonHeight), Vector2.Zero, new Vector2(0.5f, 0f));

@@ -111,9 +111,7 @@ internal static class ScreenServices
             if (menu.itemContainer?.Transform.Find(screen + "/" + item) is not { } slot) continue;
             var button = slot.Find("Button")!.SceneObject.GetComponent<RectTransform>()!;
             var cover = UiKit.Box(slot, "ItemLocked", button.AnchorMin, button.SizeDelta, button.AnchoredPosition, button.Pivot);
-            var fill = cover.SceneObject.AddComponent<Image>();
-            fill.Color = Color.FromHex("#1B1F24").WithAlpha(0.8f);
-            fill.CornerRadius = UiStyle.CornerRadius;
+            UiKit.Rounded(cover, Color.FromHex("#1B1F24").WithAlpha(0.8f), UiStyle.CornerRadius);
             UiKit.Picture(UiKit.Box(cover.Transform, "Lock", new Vector2(0.5f), new Vector2(56f), new Vector2(0f, 16f)), Glyphs.Lock);
             UiKit.Label(UiKit.Box(cover.Transform, "Label", new Vector2(0.5f, 0f), new Vector2(button.SizeDelta.X, 34f), new Vector2(0f, 8f), new Vector2(0.5f, 0f)),
                 "Watch ad", 22f, color: UiStyle.Accent);

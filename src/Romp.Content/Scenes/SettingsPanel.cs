@@ -90,12 +90,8 @@ internal static class SettingsPanel
     {
         var rect = UiKit.Box(page.Transform, "MuteToggle", new Vector2(0f, 1f), new Vector2(560f, 110f), new Vector2(0f, -250f), new Vector2(0f, 1f));
         var box = UiKit.Box(rect.Transform, "Box", new Vector2(0f, 0.5f), new Vector2(100f), Vector2.Zero, new Vector2(0f, 0.5f));
-        var frame = box.SceneObject.AddComponent<Image>();
-        frame.Color = UiKit.ButtonFill;
-        frame.CornerRadius = UiStyle.CornerRadius;
-        var check = UiKit.Fill(box.Transform, "Checkmark", 16f).SceneObject.AddComponent<Image>();
-        check.Color = UiStyle.Accent;
-        check.CornerRadius = 8f;
+        var frame = UiKit.Rounded(box, UiKit.ButtonFill, UiStyle.CornerRadius);
+        var check = UiKit.Rounded(UiKit.Fill(box.Transform, "Checkmark", 16f), UiStyle.Accent, 8f);
         check.RaycastTarget = false;
         UiKit.Label(UiKit.Box(rect.Transform, "Label", new Vector2(0f, 0.5f), new Vector2(440f, 100f), new Vector2(124f, 0f), new Vector2(0f, 0.5f)),
             "Mute all sound", UiStyle.ButtonSize, Alignment.MiddleLeft);

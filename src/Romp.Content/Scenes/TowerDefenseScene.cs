@@ -167,9 +167,7 @@ internal static class TowerDefenseScene
     static Button HeroPortrait(ContentLibrary library, Transform grid, Hero hero, Vector2 at, Action onClick)
     {
         var rect = UiKit.Box(grid, hero.Name, new Vector2(0f, 1f), HeroButton, at, new Vector2(0f, 1f));
-        var fill = rect.SceneObject.AddComponent<Image>();
-        fill.Color = UiKit.ButtonFill;
-        fill.CornerRadius = UiStyle.CornerRadius;
+        UiKit.Rounded(rect, UiKit.ButtonFill, UiStyle.CornerRadius);
         var button = rect.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
         UiKit.Picture(UiKit.Box(rect.Transform, "Portrait", new Vector2(0.5f, 1f), new Vector2(170f), new Vector2(0f, -8f), new Vector2(0.5f, 1f)),
@@ -183,9 +181,7 @@ internal static class TowerDefenseScene
     static void Lock(Button button, int level)
     {
         var cover = UiKit.Box(button.Transform, "Lock", new Vector2(0.5f, 1f), new Vector2(HeroButton.X, HeroButton.Y - HeroNameHeight - 10f), Vector2.Zero, new Vector2(0.5f, 1f));
-        var shade = cover.SceneObject.AddComponent<Image>();
-        shade.Color = Color.FromHex("#0B0D10").WithAlpha(0.7f);
-        shade.CornerRadius = UiStyle.CornerRadius;
+        var shade = UiKit.Rounded(cover, Color.FromHex("#0B0D10").WithAlpha(0.7f), UiStyle.CornerRadius);
         shade.RaycastTarget = false;
         UiKit.Picture(UiKit.Box(cover.Transform, "Padlock", new Vector2(0.5f), new Vector2(72f), new Vector2(0f, 22f)), Glyphs.Lock);
         var text = UiKit.Label(UiKit.Box(cover.Transform, "Text", new Vector2(0.5f), new Vector2(HeroButton.X, 44f), new Vector2(0f, -40f)), "", 30f);

@@ -37,9 +37,7 @@ internal static class StandInScreens
     static SceneObject Banner(Transform canvas, string name, Vector2 size, string text)
     {
         var rect = UiKit.Box(canvas, name, new Vector2(0.5f, 0f), size, Vector2.Zero, new Vector2(0.5f, 0f));
-        var fill = rect.SceneObject.AddComponent<Image>();
-        fill.Color = AdFill;
-        fill.CornerRadius = 6f;
+        var fill = UiKit.Rounded(rect, AdFill, 6f);
         UiKit.Label(UiKit.Fill(rect.Transform, "Text", 6f), text, UiStyle.BodySize, color: UiStyle.SecondaryText);
         rect.SceneObject.SetActive(false);
         return rect.SceneObject;

@@ -56,18 +56,23 @@ internal static class UiKit
     public static Image Bar(RectTransform track)
     {
         float radius = track.SizeDelta.Y / 2f;
-        var back = track.SceneObject.AddComponent<Image>();
-        back.Color = BarTrack;
-        back.CornerRadius = radius;
-        var bar = Fill(track.Transform, "Bar").SceneObject.AddComponent<Image>();
-        bar.Color = UiStyle.Accent;
-        bar.CornerRadius = radius;
+        Rounded(track, BarTrack, radius);
+        var bar = Rounded(Fill(track.Transform, "Bar"), UiStyle.Accent, radius);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
         return bar;
     }
 
     /// <summary>A dark translucent panel with rounded corners.</summary>
+    /// <summary>A flat rounded fill of <paramref name="color"/> on <paramref name="rect"/>.</summary>
+    public static Image Rounded(RectTransform rect, Color color, float cornerRadius)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
     public static Image Panel(RectTransform rect) => rect.SceneObject.AddComponent<Image>().UsePanelStyle();
 
     /// <summary>A label filling <paramref name="rect"/>.</summary>
@@ -101,9 +106,7 @@ internal static class UiKit
     {
         var rect = RectTransform.Create(name, parent);
         rect.SizeDelta = size;
-        var background = rect.SceneObject.AddComponent<Image>();
-        background.Color = fill ?? ButtonFill;
-        background.CornerRadius = UiStyle.CornerRadius;
+        var background = Rounded(rect, fill ?? ButtonFill, UiStyle.CornerRadius);
         var button = rect.SceneObject.AddComponent<Button>();
         if (onClick is not null) button.OnClick.AddListener(onClick);
 
@@ -159,9 +162,7 @@ internal static class UiKit
     public static SceneObject Tag(Transform parent, string text, Vector2 anchor, Vector2 position, float width = 190f)
     {
         var rect = Box(parent, "Tag", anchor, new Vector2(width, 40f), position, anchor);
-        var fill = rect.SceneObject.AddComponent<Image>();
-        fill.Color = Color.FromHex("#1B1F24").WithAlpha(0.92f);
-        fill.CornerRadius = 20f;
+        var fill = Rounded(rect, Color.FromHex("#1B1F24").WithAlpha(0.92f), 20f);
         fill.RaycastTarget = false;
         Label(Fill(rect.Transform, "Text"), text, 24f, color: UiStyle.Accent).Bold = true;
         return rect.SceneObject;
@@ -196,19 +197,13 @@ internal static class UiKit
     /// </summary>
     public static Slider Slider(RectTransform control, RectTransform track, float min, float max, float value)
     {
-        var bar = track.SceneObject.AddComponent<Image>();
-        bar.Color = ButtonFill;
-        bar.CornerRadius = 10f;
+        var bar = Rounded(track, ButtonFill, 10f);
         var fill = Fill(track.Transform, "Fill");
-        var fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.Color = UiStyle.Accent;
-        fillImage.CornerRadius = 10f;
+        var fillImage = Rounded(fill, UiStyle.Accent, 10f);
         fillImage.RaycastTarget = false;
         var handleArea = Fill(track.Transform, "Handle Area", 0f);
         var handle = Box(handleArea.Transform, "Handle", new Vector2(0.5f), new Vector2(44f, 0f), Vector2.Zero);
-        var knob = handle.SceneObject.AddComponent<Image>();
-        knob.Color = UiStyle.Text;
-        knob.CornerRadius = 22f;
+        Rounded(handle, UiStyle.Text, 22f);
         var slider = control.SceneObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.HandleRect = handle;
