@@ -21,7 +21,6 @@ public sealed class Transform : EngineObject
     float localRotation;
     Vector3 localScale = Vector3.One;
 
-    bool worldDirty = true;
     Vector3 worldPosition;
     float worldRotation;
     Vector2 worldScale = Vector2.One;
@@ -37,7 +36,16 @@ public sealed class Transform : EngineObject
     internal List<Transform> Children => children;
 
     /// <summary>Bumped whenever the world pose of this transform may have changed.</summary>
-    public int PoseVersion { get; private set; }
+    public int PoseVersion => stamp.Version;
+
+    /// <summary>The pose's version and whether the cached world pose is out of date, side by side, so marking a moved subtree touches one cache line of each transform in it.</summary>
+    struct PoseStamp
+    {
+        public int Version;
+        public bool WorldDirty;
+    }
+
+    PoseStamp stamp = new() { WorldDirty = true };
 
     public Vector3 LocalPosition
     {
@@ -191,7 +199,7 @@ public sealed class Transform : EngineObject
         }
         worldRotation = rotation;
         worldRight = right;
-        worldDirty = false;
+        stamp.WorldDirty = false;
     }
 
     /// <summary>Reparents; by default the world pose is kept, else the local pose is.</summary>
@@ -273,17 +281,17 @@ public sealed class Transform : EngineObject
 
     void MarkDirty()
     {
-        PoseVersion++;
+        stamp.Version++;
         // A clean child implies a clean parent, so a dirty transform has only dirty descendants.
-        if (worldDirty) return;
-        worldDirty = true;
+        if (stamp.WorldDirty) return;
+        stamp.WorldDirty = true;
         if (children.Count == 0) return;
         if (belowStale) GatherBelow();
         // A descendant that was dirty already gains a version it does not need, which is harmless.
         foreach (var t in below.AsSpan(0, belowCount))
         {
-            t.PoseVersion++;
-            t.worldDirty = true;
+            t.stamp.Version++;
+            t.stamp.WorldDirty = true;
         }
     }
 
@@ -323,7 +331,7 @@ public sealed class Transform : EngineObject
 
     void Refresh()
     {
-        if (!worldDirty) return;
+        if (!stamp.WorldDirty) return;
         if (Parent is null)
         {
             worldPosition = localPosition;
@@ -339,7 +347,7 @@ public sealed class Transform : EngineObject
         }
         float rad = worldRotation * (MathF.PI / 180f);
         worldRight = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
-        worldDirty = false;
+        stamp.WorldDirty = false;
     }
 
     static Vector2 Rotate(Vector2 v, Vector2 right) => new(v.X * right.X - v.Y * right.Y, v.X * right.Y + v.Y * right.X);

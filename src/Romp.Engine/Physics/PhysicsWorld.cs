@@ -255,6 +255,7 @@ internal sealed class PhysicsWorld
         if (!orderChecked) KeepParentsFirst();
         for (int i = 0; i < bodies.Count; i++)
         {
+            FetchAhead(i);
             var rb = bodies[i];
             if (rb.body is not null) rb.PreStep(dt, gravity);
         }
@@ -383,6 +384,7 @@ internal sealed class PhysicsWorld
         bool faulty = false;
         for (int i = 0; i < bodies.Count; i++)
         {
+            FetchAhead(i);
             var rb = bodies[i];
             if (rb.body is not { } b) continue;
             bool awake = b.Awake, moved = awake || rb.wasAwake;
@@ -392,6 +394,19 @@ internal sealed class PhysicsWorld
         }
         if (faulty) PutFaultyBodiesBack();
         RenewFaultyJoints();
+    }
+
+    /// <summary>How many bodies ahead of the one at hand the passes over all bodies ask for the next ones' objects.</summary>
+    const int FetchDistance = 8;
+
+    /// <summary>
+    /// In a pass over all bodies at <paramref name="i"/>: asks for the body two distances ahead, and for the Aether
+    /// body and transform of the one a distance ahead, whose own object was asked for a distance ago.
+    /// </summary>
+    void FetchAhead(int i)
+    {
+        if (i + 2 * FetchDistance < bodies.Count) CacheHint.Prefetch(bodies[i + 2 * FetchDistance]);
+        if (i + FetchDistance < bodies.Count) bodies[i + FetchDistance].FetchParts();
     }
 
     static bool IsFinite(Body b)

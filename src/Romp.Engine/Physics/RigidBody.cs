@@ -531,6 +531,13 @@ public sealed class RigidBody : Component
     /// <summary>The physics step's length, for a speed set between steps.</summary>
     static float StepSeconds => Runtime.Current?.Time.FixedDeltaTime is > 0f and var step ? step : 0.02f;
 
+    /// <summary>Asks for the objects a per-step pass reads after this one: its Aether body and its transform.</summary>
+    internal void FetchParts()
+    {
+        CacheHint.Prefetch(body);
+        CacheHint.Prefetch(transform);
+    }
+
     /// <summary>
     /// After a step, for a body that was awake in it: holds frozen axes and writes the pose to the transform
     /// when it moved. False, writing nothing, when the solver left the pose non-finite.
