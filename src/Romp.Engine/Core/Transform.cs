@@ -10,9 +10,10 @@ public sealed class Transform : EngineObject
 {
     readonly List<Transform> children = new();
     /// <summary>
-    /// Every transform below this one, gathered when first needed and again after the subtree changed: a move
-    /// marks them all in one pass over this array, whose loads the processor overlaps, rather than a walk from
-    /// child to child. The array is kept and reused; entries past <see cref="belowCount"/> are cleared.
+    /// Every transform below this one that has children of its own (leaves look at their parent instead: see
+    /// <see cref="PoseStamp"/>), gathered when first needed and again after the subtree changed: a move marks
+    /// them all in one pass over this array, whose loads the processor overlaps, rather than a walk from child
+    /// to child. The array is kept and reused; entries past <see cref="belowCount"/> are cleared.
     /// </summary>
     Transform[] below = [];
     int belowCount;
@@ -35,14 +36,24 @@ public sealed class Transform : EngineObject
     public Transform GetChild(int index) => children[index];
     internal List<Transform> Children => children;
 
-    /// <summary>Bumped whenever the world pose of this transform may have changed.</summary>
-    public int PoseVersion => stamp.Version;
+    /// <summary>Grows whenever the world pose of this transform may have changed.</summary>
+    // A leaf counts its parent's changes too: they are what move it without marking it.
+    public int PoseVersion => stamp.Leaf ? stamp.Version + Parent!.stamp.Version : stamp.Version;
 
-    /// <summary>The pose's version and whether the cached world pose is out of date, side by side, so marking a moved subtree touches one cache line of each transform in it.</summary>
+    /// <summary>
+    /// The pose's version and whether the cached world pose is out of date, side by side, so marking a moved
+    /// subtree touches one cache line of each transform in it. A leaf (no children, a parent) is never marked
+    /// from above: most transforms of a living are leaves (clothes, hair, hands), and marking them was most of
+    /// the memory the write-back after each physics step touched. Instead a leaf remembers which version of its
+    /// parent its cached pose was worked out from, and works it out again when read after the parent changed;
+    /// the parent, having a child, is always marked.
+    /// </summary>
     struct PoseStamp
     {
         public int Version;
+        public int SeenParentVersion;
         public bool WorldDirty;
+        public bool Leaf;
     }
 
     PoseStamp stamp = new() { WorldDirty = true };
@@ -200,6 +211,7 @@ public sealed class Transform : EngineObject
         worldRotation = rotation;
         worldRight = right;
         stamp.WorldDirty = false;
+        if (stamp.Leaf) stamp.SeenParentVersion = parent!.stamp.Version;
     }
 
     /// <summary>Reparents; by default the world pose is kept, else the local pose is.</summary>
@@ -222,6 +234,8 @@ public sealed class Transform : EngineObject
         {
             parent.children.Add(this);
             parent.SubtreeChanged();
+            parent.SettleLeaf();
+            SettleLeaf();
         }
         SceneObject.AttachAfterReparent(parent?.SceneObject.Scene);
 
@@ -258,12 +272,45 @@ public sealed class Transform : EngineObject
         return false;
     }
 
-    internal void ClearParentLink() => Parent = null;
+    internal void ClearParentLink()
+    {
+        StopBeingLeaf();
+        Parent = null;
+    }
 
     internal void RemoveChild(Transform child)
     {
         children.Remove(child);
         SubtreeChanged();
+        SettleLeaf();
+    }
+
+    /// <summary>After its children or parent changed: becomes a leaf, or stops being one.</summary>
+    void SettleLeaf()
+    {
+        bool leaf = children.Count == 0 && Parent is not null;
+        if (leaf == stamp.Leaf) return;
+        if (!leaf)
+        {
+            StopBeingLeaf();
+            return;
+        }
+        // Until now it was marked with its parent: a clean pose is the one for the parent as it is. Its own
+        // count gives up the parent's, so the sum it reports from now on carries on from its present version.
+        int parentVersion = Parent!.stamp.Version;
+        stamp.SeenParentVersion = parentVersion;
+        stamp.Version -= parentVersion;
+        stamp.Leaf = true;
+    }
+
+    /// <summary>From now on marked from above: takes in what its parent did since it was last read, and keeps the version it reports.</summary>
+    void StopBeingLeaf()
+    {
+        if (!stamp.Leaf) return;
+        int parentVersion = Parent!.stamp.Version;
+        if (parentVersion != stamp.SeenParentVersion) stamp.WorldDirty = true;
+        stamp.Version += parentVersion;
+        stamp.Leaf = false;
     }
 
     /// <summary>This subtree gained or lost a transform: here and above, the gathered lists are let go until next needed.</summary>
@@ -285,7 +332,7 @@ public sealed class Transform : EngineObject
         // A clean child implies a clean parent, so a dirty transform has only dirty descendants.
         if (stamp.WorldDirty) return;
         stamp.WorldDirty = true;
-        if (children.Count == 0) return;
+        if (stamp.Leaf || children.Count == 0) return;
         if (belowStale) GatherBelow();
         // A descendant that was dirty already gains a version it does not need, which is harmless.
         foreach (var t in below.AsSpan(0, belowCount))
@@ -313,10 +360,12 @@ public sealed class Transform : EngineObject
         Gather(children);
     }
 
+    /// <summary>The transforms below with children of their own: leaves are not marked.</summary>
     static int CountBelow(List<Transform> from)
     {
-        int count = from.Count;
-        foreach (var t in from) count += CountBelow(t.children);
+        int count = 0;
+        foreach (var t in from)
+            if (t.children.Count > 0) count += 1 + CountBelow(t.children);
         return count;
     }
 
@@ -324,6 +373,7 @@ public sealed class Transform : EngineObject
     {
         foreach (var t in from)
         {
+            if (t.children.Count == 0) continue;
             below[belowCount++] = t;
             Gather(t.children);
         }
@@ -331,6 +381,7 @@ public sealed class Transform : EngineObject
 
     void Refresh()
     {
+        if (stamp.Leaf && !stamp.WorldDirty && Parent!.stamp.Version != stamp.SeenParentVersion) stamp.WorldDirty = true;
         if (!stamp.WorldDirty) return;
         if (Parent is null)
         {
@@ -348,6 +399,7 @@ public sealed class Transform : EngineObject
         float rad = worldRotation * (MathF.PI / 180f);
         worldRight = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
         stamp.WorldDirty = false;
+        if (stamp.Leaf) stamp.SeenParentVersion = Parent!.stamp.Version;
     }
 
     static Vector2 Rotate(Vector2 v, Vector2 right) => new(v.X * right.X - v.Y * right.Y, v.X * right.Y + v.Y * right.X);

@@ -119,6 +119,34 @@ public class TransformTests
         Assert.Equal(below, watched.PoseVersion != version);
     }
 
+    /// <summary>
+    /// A transform without children is not marked when its parent moves: it notices on its next read. One that
+    /// gains a child after its parent moved unseen, or that loses its last child, still follows the parent, and
+    /// its child with it.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_transform_that_gains_or_loses_its_only_child_keeps_following_its_parent(bool gainsChild)
+    {
+        var root = SceneObject.CreateTemplate("Root").Transform;
+        var node = ChildOf(root, new Vector3(1, 0, 0), 0);
+        var other = ChildOf(gainsChild ? SceneObject.CreateTemplate("Elsewhere").Transform : node, new Vector3(0, 1, 0), 0);
+        _ = node.Position;
+        _ = other.Position;
+        int version = node.PoseVersion;
+
+        root.LocalPosition = new Vector3(3, 0, 0);
+        if (gainsChild) other.SetParent(node, keepWorldPose: false);
+        else other.SetParent(null);
+
+        AssertNear(new Vector3(4, 0, 0), node.Position);
+        Assert.NotEqual(version, node.PoseVersion);
+        root.LocalPosition = new Vector3(5, 0, 0);
+        AssertNear(new Vector3(6, 0, 0), node.Position);
+        if (gainsChild) AssertNear(new Vector3(6, 1, 0), other.Position);
+    }
+
     [Theory]
     [InlineData(NewParent.None)]
     [InlineData(NewParent.Plain)]
