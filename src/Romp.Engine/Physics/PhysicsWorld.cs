@@ -24,6 +24,8 @@ internal sealed class PhysicsWorld
     readonly List<Joint> joints = new();
     /// <summary>The joints with a finite break torque, the only ones whose torque is read after each step.</summary>
     readonly List<Joint> torqueBreakable = new();
+    /// <summary>Live bodies whose Aether bodies wait to be made, in the order they asked.</summary>
+    readonly List<RigidBody> pendingBodies = new();
     readonly List<Collider> pendingColliders = new();
     readonly List<Joint> pendingJoints = new();
     readonly List<Component> deferred = new();
@@ -180,10 +182,22 @@ internal sealed class PhysicsWorld
         pendingColliders.Add(c);
     }
 
-    /// <summary>Homes pending colliders and makes pending joints whose bodies are ready.</summary>
+    /// <summary>A live body without an Aether body: it is made at the next <see cref="Sync"/>.</summary>
+    public void WantBody(RigidBody rb)
+    {
+        if (rb.bodyWanted) return;
+        rb.bodyWanted = true;
+        pendingBodies.Add(rb);
+    }
+
+    /// <summary>True while <see cref="MakeBodies"/> runs: only then does a body make its Aether body.</summary>
+    public bool MakingBodies { get; private set; }
+
+    /// <summary>Makes pending bodies, then homes pending colliders and makes pending joints whose bodies are ready.</summary>
     public void Sync()
     {
         if (Locked) return;
+        if (pendingBodies.Count > 0) MakeBodies();
         if (pendingColliders.Count > 0)
         {
             for (int i = 0; i < pendingColliders.Count; i++)
@@ -205,6 +219,31 @@ internal sealed class PhysicsWorld
                 else j.pending = false;
             }
             pendingJoints.RemoveRange(keep, pendingJoints.Count - keep);
+        }
+    }
+
+    /// <summary>
+    /// The Aether bodies of everything that went live since the last sync, made one after another in the order
+    /// they went live (so Aether lists them as before): made as each went live, they lay scattered between the
+    /// objects and components instantiated with them, and Aether's step, which walks every body several times,
+    /// ran measurably slower over them than over bodies made together.
+    /// </summary>
+    void MakeBodies()
+    {
+        MakingBodies = true;
+        try
+        {
+            for (int i = 0; i < pendingBodies.Count; i++)
+            {
+                var rb = pendingBodies[i];
+                rb.bodyWanted = false;
+                if (rb.IsLive && rb.world == this) rb.PushState();
+            }
+            pendingBodies.Clear();
+        }
+        finally
+        {
+            MakingBodies = false;
         }
     }
 

@@ -37,6 +37,8 @@ public sealed class RigidBody : Component
     bool continuousWhenFast;
 
     [NonSerialized] internal Body? body;
+    /// <summary>Its Aether body waits to be made at its world's next sync.</summary>
+    [NonSerialized] internal bool bodyWanted;
     [NonSerialized] internal PhysicsWorld? world;
     /// <summary>Its object's transform, held here for the per-step sync, which runs over every body.</summary>
     [NonSerialized] Transform? transform;
@@ -193,7 +195,7 @@ public sealed class RigidBody : Component
 
     public Vector2 Velocity
     {
-        get => body is { } b ? b.LinearVelocity.ToNumerics() : velocity;
+        get => Made() is { } b ? b.LinearVelocity.ToNumerics() : velocity;
         set
         {
             if (!PhysicsMath.IsFinite(value)) { PhysicsMath.Reject(this, "velocity"); return; }
@@ -201,7 +203,7 @@ public sealed class RigidBody : Component
             moveVelocityLeft = false;
             // The latest word wins: a move asked for before this, and not yet stepped, is dropped.
             hasMoveTarget = false;
-            if (body is not { } b) return;
+            if (Made() is not { } b) return;
             b.LinearVelocity = value.ToAether();
             DecideSweep(b, StepSeconds);
         }
@@ -210,20 +212,20 @@ public sealed class RigidBody : Component
     /// <summary>Degrees per second, counter-clockwise.</summary>
     public float AngularVelocity
     {
-        get => body is { } b ? b.AngularVelocity * PhysicsMath.RadToDeg : angularVelocity;
+        get => Made() is { } b ? b.AngularVelocity * PhysicsMath.RadToDeg : angularVelocity;
         set
         {
             if (!float.IsFinite(value)) { PhysicsMath.Reject(this, "angular velocity"); return; }
             angularVelocity = value;
             rotateVelocityLeft = false;
-            if (body is { } b) b.AngularVelocity = value * PhysicsMath.DegToRad;
+            if (Made() is { } b) b.AngularVelocity = value * PhysicsMath.DegToRad;
         }
     }
 
     /// <summary>World position of the body's origin (its object's position); setting it teleports.</summary>
     public Vector2 Position
     {
-        get => body is { } b ? b.Position.ToNumerics() : Transform.Position2D;
+        get => Made() is { } b ? b.Position.ToNumerics() : Transform.Position2D;
         set
         {
             if (!PhysicsMath.IsFinite(value)) { PhysicsMath.Reject(this, "position"); return; }
@@ -235,7 +237,7 @@ public sealed class RigidBody : Component
     /// <summary>World rotation in degrees; setting it teleports.</summary>
     public float Rotation
     {
-        get => body is { } b ? b.Rotation * PhysicsMath.RadToDeg : Transform.Rotation;
+        get => Made() is { } b ? b.Rotation * PhysicsMath.RadToDeg : Transform.Rotation;
         set
         {
             if (!float.IsFinite(value)) { PhysicsMath.Reject(this, "rotation"); return; }
@@ -263,13 +265,13 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>World position of the centre of mass.</summary>
-    public Vector2 WorldCenterOfMass => body is { } b ? b.WorldCenter.ToNumerics() : Transform.Position2D;
+    public Vector2 WorldCenterOfMass => Made() is { } b ? b.WorldCenter.ToNumerics() : Transform.Position2D;
 
-    public bool IsAwake => body is { Awake: true };
+    public bool IsAwake => Made() is { Awake: true };
 
     public void WakeUp()
     {
-        if (body is { } b && kind != BodyKind.Static) b.Awake = true;
+        if (Made() is { } b && kind != BodyKind.Static) b.Awake = true;
     }
 
     /// <summary>
@@ -350,14 +352,21 @@ public sealed class RigidBody : Component
 
     /// <summary>Velocity of the body at a world point (linear plus the turning part).</summary>
     public Vector2 GetPointVelocity(Vector2 point)
-        => body is { } b ? b.GetLinearVelocityFromWorldPoint(point.ToAether()).ToNumerics() : velocity;
+        => Made() is { } b ? b.GetLinearVelocityFromWorldPoint(point.ToAether()).ToNumerics() : velocity;
 
     /// <summary>The Aether body when forces apply to it, with colliders settled so mass and inertia are right.</summary>
     Body? DynamicBody()
     {
-        if (kind != BodyKind.Dynamic || body is not { Enabled: true } b) return null;
-        world!.Sync();
-        return b;
+        if (kind != BodyKind.Dynamic) return null;
+        world?.Sync();
+        return body is { Enabled: true } b ? b : null;
+    }
+
+    /// <summary>The Aether body, made now if it waits for the world's next sync (null when it has none).</summary>
+    Body? Made()
+    {
+        if (bodyWanted) world?.Sync();
+        return body;
     }
 
     // ---- lifecycle ----
@@ -391,7 +400,17 @@ public sealed class RigidBody : Component
             body = null;
             return;
         }
-        if (body is null || body.World != w.Aether) CreateBody(w);
+        if (body is null || body.World != w.Aether)
+        {
+            // Made at the world's next sync, together with the other bodies that went live meanwhile, so that
+            // they lie side by side in memory for Aether's passes over them (see PhysicsWorld.MakeBodies).
+            if (!w.MakingBodies)
+            {
+                if (IsLive) w.WantBody(this);
+                return;
+            }
+            CreateBody(w);
+        }
         var b = body!;
         var type = kind switch { BodyKind.Static => BodyType.Static, BodyKind.Kinematic => BodyType.Kinematic, _ => BodyType.Dynamic };
         if (b.BodyType != type)

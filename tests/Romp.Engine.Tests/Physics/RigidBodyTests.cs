@@ -95,6 +95,23 @@ public class RigidBodyTests
         Assert.Equal(100f / 2f * Step, body.Velocity.X, 4);
     }
 
+    /// <summary>Bodies that go live together get their Aether bodies at the next sync; one used before that answers at once.</summary>
+    [Fact]
+    public void A_body_added_while_the_scene_runs_answers_before_its_first_step()
+    {
+        using var world = Start(_ => Ground());
+        world.Steps(1);
+
+        var ball = Ball("ball", new Vector2(2f, 3f));
+        ball.AddForce(new Vector2(6f, 0f), ForceMode.Impulse);
+
+        Assert.True(ball.IsAwake);
+        Assert.Equal(new Vector2(2f, 3f), ball.Position);
+        Assert.Equal(6f / ball.Mass, ball.Velocity.X, 4);
+        world.Steps(1);
+        Assert.True(ball.Position.X > 2f, "the impulse carried the ball");
+    }
+
     [Fact]
     public void Torque_and_off_centre_force_turn_the_body()
     {
