@@ -206,26 +206,7 @@ public sealed class MobileAdsScript : Behaviour
             }
             log.Info("Rewarded ad loaded !!");
             rewardedAd = ad;
-            ad.Paid += v => OnPaid(v, AdSlot.Rewarded);
-            ad.Impression += () => log.Info("Rewarded ad recorded an impression.");
-            ad.Clicked += () => log.Info("Rewarded ad was clicked.");
-            ad.Opened += () =>
-            {
-                log.Info("Rewarded ad full screen content opened.");
-                isShowingAd = true;
-            };
-            ad.Closed += () =>
-            {
-                log.Info("Rewarded ad full screen content closed.");
-                StartRoutine(DelayIsShowAdsFalse());
-                LoadRewardedAd();
-            };
-            // A failed show is the ad service's trouble, not the game's: a warning, so a run does not count it as an error.
-            ad.FailedToOpen += e =>
-            {
-                log.Warn("Rewarded ad failed to open full screen content with error : " + e);
-                LoadRewardedAd();
-            };
+            Follow(ad, "Rewarded ad", AdSlot.Rewarded, LoadRewardedAd);
         });
     }
 
@@ -258,29 +239,39 @@ public sealed class MobileAdsScript : Behaviour
         Services.Ads.Load(FullScreenAdKind.AppOpen, appOpenId, AdRequest.With(), (ad, error) =>
         {
             if (!this.Exists() || ad is null || error is not null) return;
-            var log = Runtime.Current!.Log;
             appOpenAd = ad;
             loadTime = Runtime.Current!.Time.UtcNow;
-            ad.Paid += v => OnPaid(v, AdSlot.AppOpen);
-            ad.Impression += () => log.Info("App open ad recorded an impression.");
-            ad.Clicked += () => log.Info("App open ad was clicked.");
-            ad.Opened += () =>
-            {
-                isShowingAd = true;
-                log.Info("App open ad full screen content opened.");
-            };
-            ad.Closed += () =>
-            {
-                log.Info("App open ad full screen content closed.");
-                StartRoutine(DelayIsShowAdsFalse());
-                LoadAd();
-            };
-            ad.FailedToOpen += e =>
-            {
-                log.Warn("App open ad failed to open full screen content with error : " + e);
-                LoadAd();
-            };
+            Follow(ad, "App open ad", AdSlot.AppOpen, LoadAd);
         });
+    }
+
+    /// <summary>
+    /// Logs a loaded rewarded or app-open ad's life under <paramref name="label"/>, holds <see cref="isShowingAd"/>
+    /// while it shows, and loads the next one once it closes or fails to open.
+    /// </summary>
+    void Follow(IFullScreenAd ad, string label, AdSlot slot, Action loadNext)
+    {
+        var log = Runtime.Current!.Log;
+        ad.Paid += v => OnPaid(v, slot);
+        ad.Impression += () => log.Info($"{label} recorded an impression.");
+        ad.Clicked += () => log.Info($"{label} was clicked.");
+        ad.Opened += () =>
+        {
+            log.Info($"{label} full screen content opened.");
+            isShowingAd = true;
+        };
+        ad.Closed += () =>
+        {
+            log.Info($"{label} full screen content closed.");
+            StartRoutine(DelayIsShowAdsFalse());
+            loadNext();
+        };
+        // A failed show is the ad service's trouble, not the game's: a warning, so a run does not count it as an error.
+        ad.FailedToOpen += e =>
+        {
+            log.Warn($"{label} failed to open full screen content with error : " + e);
+            loadNext();
+        };
     }
 
     public bool IsAdAvailable => appOpenAd is not null && Runtime.Current!.Time.UtcNow - loadTime < AppOpenLifetime;
