@@ -190,9 +190,6 @@ internal sealed class PhysicsWorld
         pendingBodies.Add(rb);
     }
 
-    /// <summary>True while <see cref="MakeBodies"/> runs: only then does a body make its Aether body.</summary>
-    public bool MakingBodies { get; private set; }
-
     /// <summary>Makes pending bodies, then homes pending colliders and makes pending joints whose bodies are ready.</summary>
     public void Sync()
     {
@@ -230,21 +227,13 @@ internal sealed class PhysicsWorld
     /// </summary>
     void MakeBodies()
     {
-        MakingBodies = true;
-        try
+        for (int i = 0; i < pendingBodies.Count; i++)
         {
-            for (int i = 0; i < pendingBodies.Count; i++)
-            {
-                var rb = pendingBodies[i];
-                rb.bodyWanted = false;
-                if (rb.IsLive && rb.world == this) rb.PushState();
-            }
-            pendingBodies.Clear();
+            var rb = pendingBodies[i];
+            rb.bodyWanted = false;
+            if (rb.IsLive && rb.world == this) rb.PushState(makeBody: true);
         }
-        finally
-        {
-            MakingBodies = false;
-        }
+        pendingBodies.Clear();
     }
 
     // ---- the step ----

@@ -389,8 +389,11 @@ public sealed class RigidBody : Component
 
     void Push() => world?.Push(this);
 
-    /// <summary>Brings the Aether body in line with this component: created, enabled, typed, removed when destroyed.</summary>
-    internal void PushState()
+    /// <summary>
+    /// Brings the Aether body in line with this component: enabled, typed, removed when destroyed. A live body
+    /// without one asks its world for it, which makes it through here with <paramref name="makeBody"/>.
+    /// </summary>
+    internal void PushState(bool makeBody = false)
     {
         var w = world;
         if (w is null) return;
@@ -404,7 +407,7 @@ public sealed class RigidBody : Component
         {
             // Made at the world's next sync, together with the other bodies that went live meanwhile, so that
             // they lie side by side in memory for Aether's passes over them (see PhysicsWorld.MakeBodies).
-            if (!w.MakingBodies)
+            if (!makeBody)
             {
                 if (IsLive) w.WantBody(this);
                 return;
